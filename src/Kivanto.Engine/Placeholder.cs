@@ -1,0 +1,2 @@
+namespace Kivanto.Engine;
+internal static class EnginePlaceholder { }

@@ -1,0 +1,6 @@
+namespace Kivanto.Content;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
