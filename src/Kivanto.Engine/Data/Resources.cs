@@ -1,0 +1,89 @@
+namespace Kivanto.Engine;
+
+/// <summary>
+/// Resources by path below one folder ("GameIcons/WordSearch" finds GameIcons/WordSearch.png). A missing
+/// resource gives null, never an exception. Loaded resources are cached.
+/// </summary>
+public sealed class Resources
+{
+    private readonly Dictionary<string, object?> cache_ = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> overrides_ = new(StringComparer.Ordinal);
+
+    public Resources(string root) => Root = root;
+
+    public string Root { get; }
+
+    /// <summary>The default folder: Resources/ beside the program.</summary>
+    public static string DefaultRoot => System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Puts a resource in place of (or in addition to) the files, for tests and generated content.</summary>
+    public void Add(string path, object resource) => overrides_[path] = resource;
+
+    public Sprite? LoadSprite(string path) => Load(path, "sprite", ".png", (n, f) => Sprite.FromPngFile(n, f));
+
+    public TextAsset? LoadText(string path) =>
+        Load(path, "text", null, (n, f) => new TextAsset(n, File.ReadAllText(f)));
+
+    public AudioClip? LoadClip(string path) => Load(path, "clip", ".wav", (n, f) => AudioClip.FromWavFile(n, f));
+
+    /// <summary>Every text resource of a folder, in name order.</summary>
+    public IReadOnlyList<TextAsset> LoadAllTexts(string folder)
+    {
+        var result = new List<TextAsset>();
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var dir = System.IO.Path.Combine(Root, folder);
+        if (Directory.Exists(dir))
+            foreach (var f in Directory.GetFiles(dir))
+                if (IsText(f))
+                    names.Add(System.IO.Path.GetFileNameWithoutExtension(f));
+        foreach (var key in overrides_.Keys)
+            if (key.StartsWith(folder + "/", StringComparison.Ordinal) && overrides_[key] is TextAsset && !key[(folder.Length + 1)..].Contains('/'))
+                names.Add(key[(folder.Length + 1)..]);
+        foreach (var n in names)
+        {
+            var t = LoadText(folder + "/" + n);
+            if (t != null)
+                result.Add(t);
+        }
+        return result;
+    }
+
+    private static bool IsText(string file) => System.IO.Path.GetExtension(file) is ".txt" or ".csv" or ".json";
+
+    private T? Load<T>(string path, string kind, string? extension, Func<string, string, T?> read) where T : class
+    {
+        if (overrides_.TryGetValue(path, out var o) && o is T ot)
+            return ot;
+        var key = kind + ":" + path;
+        if (cache_.TryGetValue(key, out var cached))
+            return cached as T;
+        T? result = null;
+        var file = FindFile(path, extension);
+        if (file != null)
+        {
+            try
+            {
+                result = read(System.IO.Path.GetFileNameWithoutExtension(file), file);
+            }
+            catch (IOException e)
+            {
+                Log.Info($"resources: could not read {file}: {e.Message}");
+            }
+        }
+        cache_[key] = result;
+        return result;
+    }
+
+    private string? FindFile(string path, string? extension)
+    {
+        if (path.Contains("..", StringComparison.Ordinal))
+            return null;
+        var basePath = System.IO.Path.Combine(Root, path);
+        if (extension != null)
+            return File.Exists(basePath + extension) ? basePath + extension : null;
+        foreach (var ext in new[] { ".csv", ".txt", ".json" })
+            if (File.Exists(basePath + ext))
+                return basePath + ext;
+        return null;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Buffers.Binary;
+using SkiaSharp;
+
+namespace Kivanto.Engine;
+
+/// <summary>
+/// A picture: a PNG file by path, or pixels made at run time. Only its size is read up front; the pixels
+/// are decoded when a renderer or an alpha hit test first needs them.
+/// </summary>
+public sealed class Sprite
+{
+    private byte[]? pixels_;
+    private readonly Func<byte[]>? decode_;
+
+    private Sprite(string name, int width, int height, Func<byte[]>? decode, byte[]? pixels)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        decode_ = decode;
+        pixels_ = pixels;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Nine-slice borders in pixels: left, top, right, bottom.</summary>
+    public (float Left, float Top, float Right, float Bottom) Border { get; set; }
+
+    /// <summary>Bumped when the pixels change, so renderers re-upload.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Straight-alpha RGBA, row by row from the top.</summary>
+    public byte[] Pixels => pixels_ ??= decode_?.Invoke() ?? new byte[Width * Height * 4];
+
+    public static Sprite FromRgba(string name, int width, int height, byte[] rgba) => new(name, width, height, null, rgba);
+
+    /// <summary>Reads the PNG header for the size; pixels are decoded later. Null when the file is not a PNG.</summary>
+    public static Sprite? FromPngFile(string name, string path)
+    {
+        Span<byte> head = stackalloc byte[24];
+        using (var fs = File.OpenRead(path))
+        {
+            if (fs.Read(head) < 24)
+                return null;
+        }
+        if (head[0] != 0x89 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
+            return null;
+        var w = BinaryPrimitives.ReadInt32BigEndian(head[16..20]);
+        var h = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
+        return new Sprite(name, w, h, () => DecodeFile(path, w, h), null);
+    }
+
+    /// <summary>Decodes encoded picture bytes (PNG, JPEG, ...). Null when they are not a picture.</summary>
+    public static Sprite? FromEncoded(string name, byte[] data)
+    {
+        using var bmp = SKBitmap.Decode(data);
+        if (bmp == null)
+            return null;
+        return new Sprite(name, bmp.Width, bmp.Height, null, ToRgba(bmp));
+    }
+
+    /// <summary>Alpha (0 to 1) at a point given in fractions of the picture, (0,0) top left.</summary>
+    public float AlphaAt(float u, float v)
+    {
+        var x = Math.Clamp((int)(u * Width), 0, Width - 1);
+        var y = Math.Clamp((int)(v * Height), 0, Height - 1);
+        return Pixels[(y * Width + x) * 4 + 3] / 255f;
+    }
+
+    private static byte[] DecodeFile(string path, int w, int h)
+    {
+        using var bmp = SKBitmap.Decode(path);
+        return bmp == null ? new byte[w * h * 4] : ToRgba(bmp);
+    }
+
+    private static byte[] ToRgba(SKBitmap src)
+    {
+        if (src.ColorType == SKColorType.Rgba8888 && src.AlphaType == SKAlphaType.Unpremul)
+            return src.Bytes;
+        var info = new SKImageInfo(src.Width, src.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bytes = new byte[info.BytesSize];
+        using var img = SKImage.FromBitmap(src);
+        unsafe
+        {
+            fixed (byte* p = bytes)
+                img.ReadPixels(info, (IntPtr)p, info.RowBytes, 0, 0);
+        }
+        return bytes;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,2 +1,0 @@
-namespace Kivanto.Engine;
-internal static class EnginePlaceholder { }
