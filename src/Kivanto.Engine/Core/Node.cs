@@ -434,8 +434,8 @@ public sealed class Node
         Runtime.QueueDestroy(this);
     }
 
-    /// <summary>Removes the node at once (used at the end of the frame).</summary>
-    internal void DestroyNow()
+    /// <summary>Removes the node and its subtree at once (a copy that must not live even for one frame).</summary>
+    public void DestroyNow()
     {
         if (IsDestroyed)
             return;
