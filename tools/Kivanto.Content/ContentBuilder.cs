@@ -12,7 +12,11 @@ public sealed record ContentOptions(string ContentDir, string OutDir, string? Pa
 }
 
 /// <summary>What one run did, by output path.</summary>
-public sealed record ContentReport(IReadOnlyList<string> Written, IReadOnlyList<string> Removed, int UpToDate, TimeSpan Elapsed);
+public sealed record ContentReport(IReadOnlyList<string> Written, IReadOnlyList<string> Removed, int UpToDate, TimeSpan Elapsed)
+{
+    /// <summary>How long each made output took, for finding the slow recipe.</summary>
+    public IReadOnlyDictionary<string, TimeSpan> MakeTimes { get; init; } = new Dictionary<string, TimeSpan>();
+}
 
 /// <summary>Brings the Resources folder up to date with the content folder: makes what is missing
 /// or stale, leaves the rest alone, deletes what no recipe asks for any more.</summary>
@@ -50,12 +54,15 @@ public static class ContentBuilder
 
         // Each output is independent and its maker holds no shared state, so they run side by side.
         var made = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
+        var times = new ConcurrentDictionary<string, TimeSpan>(StringComparer.Ordinal);
         var failures = new ConcurrentBag<ContentException>();
         Parallel.ForEach(stale, item =>
         {
             try
             {
+                var started = Stopwatch.GetTimestamp();
                 made[item.Path] = item.Make();
+                times[item.Path] = Stopwatch.GetElapsedTime(started);
             }
             catch (ContentException e)
             {
@@ -90,7 +97,7 @@ public static class ContentBuilder
             Inputs = new SortedDictionary<string, Manifest.InputStamp>(seen, StringComparer.Ordinal),
         };
         WriteIfDifferent(Path.Combine(outDir, Manifest.FileName), next.ToBytes());
-        return new ContentReport(written, removed, items.Count - stale.Count, clock.Elapsed);
+        return new ContentReport(written, removed, items.Count - stale.Count, clock.Elapsed) { MakeTimes = times };
     }
 
     /// <summary>Writes through a temporary file and a rename, so a reader never sees half a file,

@@ -2,11 +2,12 @@ namespace Kivanto.Content;
 
 public static class Program
 {
-    private const string Usage = "usage: Kivanto.Content --content <content dir> --out <Resources dir>";
+    private const string Usage = "usage: Kivanto.Content --content <content dir> --out <Resources dir> [--verbose]";
 
     public static int Main(string[] args)
     {
         string? content = null, output = null;
+        var verbose = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -16,6 +17,9 @@ public static class Program
                     break;
                 case "--out" when i + 1 < args.Length:
                     output = args[++i];
+                    break;
+                case "--verbose" or "-v":
+                    verbose = true;
                     break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
@@ -37,6 +41,11 @@ public static class Program
             var report = ContentBuilder.Run(new ContentOptions(content, output));
             Console.WriteLine($"Kivanto.Content: {report.Written.Count} written, {report.Removed.Count} removed, " +
                               $"{report.UpToDate} up to date ({report.Elapsed.TotalMilliseconds:0} ms)");
+            if (verbose)
+            {
+                foreach (var (path, time) in report.MakeTimes.OrderByDescending(t => t.Value))
+                    Console.WriteLine($"  {time.TotalMilliseconds,8:0.0} ms  {path}");
+            }
             return 0;
         }
         catch (ContentException e)

@@ -55,25 +55,60 @@ public sealed class Track(double seconds, int sampleRate = Wav.SampleRate)
         var count = (int)Math.Round(duration * SampleRate);
         if (first < 0 || first + count > Samples.Length)
             throw new InvalidOperationException($"a note at {start:0.###} s for {duration:0.###} s runs past the {Samples.Length / (double)SampleRate:0.###} s buffer");
-        var phases = new double[partials.Length];
         var length = count / (double)SampleRate;
-        for (var i = 0; i < count; i++)
+        // The envelope moves slowly next to the waveform: evaluate it every 16 samples and join the
+        // points with straight lines; the last point is the note's end, where every envelope is zero.
+        const int step = 16;
+        var envelopeAt = new float[count];
+        var previous = amplitude * envelope.At(0, length);
+        for (var i = 0; i < count; i += step)
         {
-            var t = i / (double)SampleRate;
-            var f = glideTo is { } end ? frequency * Math.Pow(end / frequency, t / length) : frequency;
-            f *= 1 + detune;
-            var value = 0.0;
-            for (var p = 0; p < partials.Length; p++)
-            {
-                // Partials above the audible range would only alias into noise.
-                var pf = f * partials[p].Ratio;
-                if (pf >= SampleRate / 2.2)
-                    continue;
-                phases[p] += 2 * Math.PI * pf / SampleRate;
-                value += partials[p].Amplitude * Math.Sin(phases[p]);
-            }
-            Samples[first + i] += (float)(value * amplitude * envelope.At(t, length));
+            var next = Math.Min(i + step, count);
+            var target = amplitude * envelope.At(next / (double)SampleRate, length);
+            for (var j = i; j < next; j++)
+                envelopeAt[j] = (float)(previous + (target - previous) * (j - i) / (next - i));
+            previous = target;
         }
+
+        var voice = new double[count];
+        foreach (var partial in partials)
+        {
+            // Partials above the audible range would only alias into noise.
+            if (Math.Max(frequency, glideTo ?? 0) * (1 + detune) * partial.Ratio >= SampleRate / 2.2)
+                continue;
+            if (glideTo is { } end)
+            {
+                var phase = 0.0;
+                for (var i = 0; i < count; i++)
+                {
+                    var f = frequency * Math.Pow(end / frequency, i / (double)count) * (1 + detune) * partial.Ratio;
+                    phase += 2 * Math.PI * f / SampleRate;
+                    voice[i] += partial.Amplitude * Math.Sin(phase);
+                }
+            }
+            else
+            {
+                // A steady pitch turns by the same angle each sample: rotate instead of calling Sin,
+                // re-normalising now and then so rounding cannot make the tone swell.
+                var w = 2 * Math.PI * frequency * (1 + detune) * partial.Ratio / SampleRate;
+                double cw = Math.Cos(w), sw = Math.Sin(w), c = 1, s = 0;
+                for (var i = 0; i < count; i++)
+                {
+                    var ns = s * cw + c * sw;
+                    c = c * cw - s * sw;
+                    s = ns;
+                    if ((i & 1023) == 1023)
+                    {
+                        var norm = 1 / Math.Sqrt(c * c + s * s);
+                        c *= norm;
+                        s *= norm;
+                    }
+                    voice[i] += partial.Amplitude * s;
+                }
+            }
+        }
+        for (var i = 0; i < count; i++)
+            Samples[first + i] += (float)(voice[i] * envelopeAt[i]);
     }
 
     /// <summary>Adds noise through a band-pass filter whose centre moves from <paramref name="fromHz"/>

@@ -18,13 +18,19 @@ public static class Backgrounds
 
         SKColor[] tints = [new(0xFF, 0xD2, 0x8A), new(0xFF, 0xB8, 0x9A), new(0xFF, 0xE7, 0xA8), new(0xF7, 0xC6, 0xB0)];
         var random = new SeededRandom(20240611);
-        using var blob = new SKPaint { IsAntialias = true, ImageFilter = SKImageFilter.CreateBlur(90, 90) };
+        // Radial gradients that fade to nothing give the look of heavily blurred circles at a
+        // fraction of the cost of a real blur this size.
+        using var blob = new SKPaint { IsAntialias = true };
         for (var i = 0; i < 7; i++)
         {
             var x = (float)(random.NextDouble() * 720);
             var y = (float)(i * 1280.0 / 7 + random.NextDouble() * 180);
-            var r = (float)(140 + random.NextDouble() * 160);
-            blob.Color = tints[i % tints.Length].WithAlpha((byte)(70 + random.Next(50)));
+            var r = (float)(260 + random.NextDouble() * 200);
+            var tint = tints[i % tints.Length];
+            var alpha = (byte)(80 + random.Next(50));
+            blob.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r,
+                [tint.WithAlpha(alpha), tint.WithAlpha((byte)(alpha * 0.55)), tint.WithAlpha((byte)(alpha * 0.15)), tint.WithAlpha(0)],
+                [0f, 0.4f, 0.75f, 1f], SKShaderTileMode.Clamp);
             canvas.DrawCircle(x, y, r, blob);
         }
     });

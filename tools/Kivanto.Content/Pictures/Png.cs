@@ -28,7 +28,7 @@ public static class Png
     public static byte[] Encode(SKBitmap unpremul)
     {
         using var pixmap = unpremul.PeekPixels();
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 6))
             ?? throw new InvalidOperationException("PNG encoding failed");
         return data.ToArray();
     }
