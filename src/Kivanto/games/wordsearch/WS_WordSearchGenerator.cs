@@ -77,6 +77,9 @@ public sealed class WS_WordSearchGenerator
 
     public int crossTotal_ { get; private set; }
 
+    /// <summary>Every trial's count of shared cells, by trial number; kept for the tests.</summary>
+    internal int[] trialTotals_ { get; private set; } = [];
+
     /// <summary>1000 trials for a 7 × 7 grid, 200 fewer for each step up; one for any other side.</summary>
     public static int TrialCount(WS_Difficulty difficulty)
     {
@@ -213,6 +216,7 @@ public sealed class WS_WordSearchGenerator
     {
         var trials = TrialCount(difficulty_);
         var words = allWordList_.ToArray();
+        trialTotals_ = new int[trials];
         Best best;
         if (!parallel || trials == 1)
         {
@@ -308,6 +312,7 @@ public sealed class WS_WordSearchGenerator
                     break;
             }
 
+            owner.trialTotals_[trial] = total;
             var candidate = new Best(trial, total, placed, Best.Cells);
             if (!candidate.IsBetterThan(Best))
                 return;
