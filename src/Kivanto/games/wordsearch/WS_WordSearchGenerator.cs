@@ -179,11 +179,19 @@ public sealed class WS_WordSearchGenerator
         var candidates = grid.CandidateScratch;
         candidates.Clear();
         var n = grid.Size;
+        var reach = Math.Max(word.Length - 1, 0);
         foreach (var d in order)
         {
-            for (var r = 0; r < n; r++)
+            // Only starts whose far end stays inside can fit; skipping the others changes nothing
+            // in the list and saves most of the scan for long words.
+            var (dr, dc) = d.Step();
+            var firstRow = dr < 0 ? reach : 0;
+            var lastRow = dr > 0 ? n - 1 - reach : n - 1;
+            var firstCol = dc < 0 ? reach : 0;
+            var lastCol = dc > 0 ? n - 1 - reach : n - 1;
+            for (var r = firstRow; r <= lastRow; r++)
             {
-                for (var c = 0; c < n; c++)
+                for (var c = firstCol; c <= lastCol; c++)
                 {
                     if (CanInsert2(grid, word, r, c, d, out var k))
                         AddCandidate(candidates, new WS_WordPossibility(r, c, d, k));
