@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Kivanto.Games.WordSearch;
 
@@ -106,6 +107,7 @@ public sealed class WS_WordSearchGenerator
     /// Whether the word fits from (row, col) reading in direction d: inside the grid, and every cell
     /// it covers is empty or already holds the same letter. Out: how many cells it would share.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool CanInsert2(WS_TrialGrid grid, string word, int row, int col, WS_Directions d, out int crossLetters)
     {
         crossLetters = 0;
@@ -211,11 +213,15 @@ public sealed class WS_WordSearchGenerator
         direction = pick.dir;
         crossLetters2 = pick.crossLetters;
 
-        var square = start;
+        // Stepped by hand rather than through ShiftPoint: a new square per letter per trial was most
+        // of the generator's garbage.
+        var (stepRow, stepCol) = direction.Step();
+        var (row, col) = (pick.row, pick.col);
         foreach (var ch in word)
         {
-            grid[square.row_, square.col_] = ch;
-            square = ShiftPoint(square, direction, n);
+            grid[row, col] = ch;
+            row += stepRow;
+            col += stepCol;
         }
         return true;
     }
