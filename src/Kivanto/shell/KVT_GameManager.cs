@@ -11,7 +11,7 @@ namespace Kivanto.Shell;
 /// clips, the sound switch (through the audio manager), the text table (through the text container), the
 /// game grid and every change of screen, which always passes through the full-screen fade.
 /// </summary>
-public sealed class KVT_GameManager : Behaviour
+public sealed partial class KVT_GameManager : Behaviour
 {
     public static KVT_GameManager? Instance { get; private set; }
 
@@ -43,15 +43,6 @@ public sealed class KVT_GameManager : Behaviour
         PP_FI_LevelPrefix = "FI_level_", PP_CS_LevelPrefix = "CS_level_", PP_DF_LevelPrefix = "DF_level_",
         PP_HO_LevelPrefix = "HO_level_", PP_NO_LevelPrefix = "NO_level_", PP_TR_LevelPrefix = "TR_level_", PP_SI_LevelPrefix = "SI_level_";
 
-    // Rate and cross-promotion windows: the countdowns come with their own screens; until then nothing is due.
-    public Node? RateWindow, CrossWindow;
-    public bool rateWindowAlreadyShown_;
-    public bool rateWindowReadyToShow_;
-    public bool crossWindowReadyToShow_;
-    public bool crossPromoFirstTimeShown;
-    public int minutesToPlayToRate_ = 5;
-    public int minutesToPlayToCrossFirstTime_ = 10;
-    public int minutesToPlayToCrossRepetitions_ = 30;
 
     public FontAsset? NormalFont, RussianFont, currentFont_;
     public FontAsset? NormalPROFont, RussianPROFont, currentProFont_;
@@ -64,8 +55,6 @@ public sealed class KVT_GameManager : Behaviour
     public Node? Settings;
     public bool inSettings_;
 
-    /// <summary>Entries of the grid's cross-promotion button; none ship until that button has its own screen.</summary>
-    public List<object> cressPromoButtons_ = new();
 
     protected override void Awake()
     {
@@ -260,14 +249,6 @@ public sealed class KVT_GameManager : Behaviour
         ChangeSceneFade.GetComponent<AnimationFunctions>()!.sceneToGo = screen;
         ChangeSceneFade.SetActive(true);
     }
-
-    public void InitRateWindowSystem() { }
-
-    public void InitCrossWindowSystem() { }
-
-    public void OpenRateWindow() { }
-
-    public void OpenCrossWindow() { }
 
     public void SetLanguage(LanguageCode language)
     {
