@@ -55,16 +55,22 @@ public sealed class DesktopSmokeTests
         CheckRadialAndMask(bmp, scale: 1.25f);
 
         // Idle: nothing changes, so nothing is drawn, yet the runtime keeps stepping for timers and music.
+        // Half a second first, so start-up work (compiling, caches) is not counted as idle cost.
+        var settle = Stopwatch.StartNew();
+        while (settle.Elapsed < TimeSpan.FromSeconds(0.5))
+            host.RunFrame(rt);
         var drawn = host.FramesDrawn;
         var run = host.FramesRun;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var idle = Stopwatch.StartNew();
-        while (idle.Elapsed < TimeSpan.FromSeconds(1))
+        // KIVANTO_IDLE_SECONDS lengthens the idle phase for measuring what a still window costs.
+        var idleFor = double.TryParse(Environment.GetEnvironmentVariable("KIVANTO_IDLE_SECONDS"), out var secs) ? secs : 1;
+        while (idle.Elapsed < TimeSpan.FromSeconds(idleFor))
             host.RunFrame(rt);
         var cpuShare = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / idle.Elapsed.TotalSeconds;
-        out_.WriteLine($"idle second: {host.FramesRun - run} frames run, {host.FramesDrawn - drawn} drawn, cpu {cpuShare:P1}");
+        out_.WriteLine($"idle {idle.Elapsed.TotalSeconds:F1} s: {host.FramesRun - run} frames run, {host.FramesDrawn - drawn} drawn, cpu {cpuShare:P1}");
         Assert.Equal(drawn, host.FramesDrawn);
-        Assert.InRange(host.FramesRun - run, 10, 200);
+        Assert.InRange((host.FramesRun - run) / idle.Elapsed.TotalSeconds, 10, 200);
 
         // A change brings drawing back.
         label.Text = "Kivanto";
@@ -86,7 +92,7 @@ public sealed class DesktopSmokeTests
         text.Place(0, 0, 10, 40, 340, 80);
         var label = text.AddComponent<Label>();
         label.Font = font;
-        label.FontSize = 28;
+        label.FontSize = 24;
         label.Wrap = false;
         label.Alignment = TextAnchor.UpperLeft;
         label.Color = Color.White;
@@ -188,7 +194,7 @@ public sealed class DesktopSmokeTests
                         rim++;
                 }
             var expected = ReferenceInk(font, word, label.FontSize * scale);
-            Assert.True(ink > expected * 0.6 && ink < expected * 1.5, $"{word}: {ink} ink pixels on screen, {expected} when drawn alone");
+            Assert.True(ink > expected * 0.8 && ink < expected * 1.25, $"{word}: {ink} ink pixels on screen, {expected} when drawn alone");
             Assert.True(rim < ink / 50 + 3, $"{word}: {rim} pixels darker than the background around the text");
 
             // Tofu boxes are all alike; real characters are not. Compare the ink of each character's cell.
