@@ -79,7 +79,7 @@ public static class HubObject
     }
 
     /// <summary>The height of a grid card: the icon and two lines of the game's name.</summary>
-    public const float GameButtonHeight = 150f;
+    public const float GameButtonHeight = 156f;
 
     /// <summary>The grid button: a light card with the icon above the game's name.</summary>
     private static Node GameButtonTemplate()
@@ -89,7 +89,7 @@ public static class HubObject
         var card = Ui.Panel(n, Theme.Panel);
         var button = n.AddComponent<Button>();
         button.TargetGraphic = card;
-        var icon = new Node("Icon").Place(0.5f, 0, 0, 8, 84, 84);
+        var icon = new Node("Icon").Place(0.5f, 0, 0, 8, 80, 80);
         n.AddChild(icon);
         var iconImage = icon.AddComponent<Image>();
         iconImage.PreserveAspect = true;
@@ -100,7 +100,7 @@ public static class HubObject
         name.Node.AnchorMax = new Vector2(1, 1);
         name.Node.Pivot = new Vector2(0.5f, 1);
         name.Node.AnchoredPosition = new Vector2(0, -4);
-        name.Node.SizeDelta = new Vector2(-8, 54);
+        name.Node.SizeDelta = new Vector2(-8, 62);
         name.MinSize = Theme.MinCaptionSize;
         name.LineSpacing = 0.9f;
         var setText = SetText.On(name, "");

@@ -9,6 +9,7 @@ namespace Kivanto.Shell;
 public static class MenuScreen
 {
     public const string Name = "Menu";
+    private const float FooterHeight = 86f;
 
     public static Node Build(Runtime rt, GameOptions options)
     {
@@ -27,7 +28,7 @@ public static class MenuScreen
         settingsButton.Node.AddComponent(new InteractableThreshold { interactableAlphaThreshold_ = 0.5f });
 
         // Two large cards a row; the grid scrolls, stiffly while it comes in and springing afterwards.
-        var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight + 12, 0, 84);
+        var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight + 12, 0, FooterHeight);
         var viewImage = view.AddComponent<Image>();
         viewImage.Color = Color.Clear;
         view.AddComponent<RectMask>();
@@ -59,19 +60,19 @@ public static class MenuScreen
         footer.AnchorMin = new Vector2(0, 1);
         footer.AnchorMax = new Vector2(1, 1);
         footer.Pivot = new Vector2(0.5f, 1);
-        footer.SizeDelta = new Vector2(0, 76);
+        footer.SizeDelta = new Vector2(0, FooterHeight);
         var rate = Ui.TextButton(footer, "RateButton", "", Theme.Accent);
         rate.Node.AnchorMin = new Vector2(0, 0.5f);
         rate.Node.AnchorMax = new Vector2(0.5f, 0.5f);
-        rate.Node.SizeDelta = new Vector2(-18, 60);
-        rate.Node.AnchoredPosition = new Vector2(3, -4);
-        SetText.On(rate.Node.Find("Text")!.GetComponent<Label>()!, "KVT_rate");
+        rate.Node.SizeDelta = new Vector2(-12, 66);
+        rate.Node.AnchoredPosition = new Vector2(2, -4);
+        StoreCaption(rate, "KVT_rate");
         var more = Ui.TextButton(footer, "MoreGamesButton", "", Theme.Primary);
         more.Node.AnchorMin = new Vector2(0.5f, 0.5f);
         more.Node.AnchorMax = new Vector2(1, 0.5f);
-        more.Node.SizeDelta = new Vector2(-18, 60);
-        more.Node.AnchoredPosition = new Vector2(-3, -4);
-        SetText.On(more.Node.Find("Text")!.GetComponent<Label>()!, "KVT_moreGames");
+        more.Node.SizeDelta = new Vector2(-12, 66);
+        more.Node.AnchoredPosition = new Vector2(-2, -4);
+        StoreCaption(more, "KVT_moreGames");
 
         // Drags start later on dense screens, where the same shake of a finger covers more pixels.
         Ui.Node(root, "EventSystem").AddComponent(new AdaptingEventSystemDragThreshold { eventSystem = rt.Events });
@@ -82,5 +83,16 @@ public static class MenuScreen
         rate.AddListener(menu.PressRateButton);
         more.AddListener(menu.PressMoreGamesButton);
         return root;
+    }
+
+    // Half the width of a narrow window is little for "Beoordeel ons": two lines of large type rather
+    // than one of small.
+    private static void StoreCaption(Button button, string code)
+    {
+        var label = button.Node.Find("Text")!.GetComponent<Label>()!;
+        label.Node.Stretch(6, 4, 6, 4);
+        label.MinSize = Theme.MinCaptionSize;
+        label.LineSpacing = 0.9f;
+        SetText.On(label, code);
     }
 }

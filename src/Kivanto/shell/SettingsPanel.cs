@@ -52,7 +52,7 @@ public static class SettingsPanel
             audioOff = Ui.Sprite("UI/SoundOff"),
         };
 
-        var card = Ui.Node(panel, "Card").Stretch(8, 8, 8, 8);
+        var card = Ui.Node(panel, "Card").Stretch(6, 8, 6, 8);
         Ui.Panel(card, Theme.Panel);
 
         // Title and close button.
@@ -61,7 +61,7 @@ public static class SettingsPanel
         title.Node.Stretch(Row + 8, 0, Row + 8, 0);
         SetText.On(title, "KVT_settings");
         var close = Ui.IconButton(header, "CloseSettingsButton", "UI/Close", Theme.Background, "✕");
-        close.Node.Place(1, 0, -2, 0, Theme.HeaderButton, Theme.HeaderButton);
+        close.Node.Place(1, 0, -4, 0, Theme.HeaderButton, Theme.HeaderButton);
         close.AddListener(settings.PressCloseSettingButton);
 
         // Sound.
@@ -82,11 +82,11 @@ public static class SettingsPanel
         SetText.On(languageCaption, "KVT_language");
         var flagsTop = 2 * Row + 46;
         var flagsHeight = 5 * FlagCellHeight + 4 * FlagSpacing;
-        var flags = TopRow(card, "Flags", flagsTop, flagsHeight, inset: 8);
+        var flags = TopRow(card, "Flags", flagsTop, flagsHeight, inset: 4);
         flags.AddComponent(new GridLayout
         {
             CellSize = new Vector2(156, FlagCellHeight),
-            Spacing = new Vector2(8, FlagSpacing),
+            Spacing = new Vector2(6, FlagSpacing),
             ColumnCount = 2,
         });
         flags.AddComponent(new FitGridColumns { columns = 2 });
@@ -143,7 +143,7 @@ public static class SettingsPanel
         if (edgeImage.Sprite != null)
             edgeImage.Sprite.Border = (40, 40, 40, 40);
 
-        var picture = Ui.Node(cell, "Picture").Place(0.5f, 0, 0, 6, 54, 36);
+        var picture = Ui.Node(cell, "Picture").Place(0.5f, 0, 0, 4, 50, 33);
         var image = picture.AddComponent<Image>();
         image.Sprite = Ui.Sprite("Flags/" + language);
         image.PreserveAspect = true;
@@ -155,8 +155,8 @@ public static class SettingsPanel
         name.Node.AnchorMin = new Vector2(0, 1);
         name.Node.AnchorMax = new Vector2(1, 1);
         name.Node.Pivot = new Vector2(0.5f, 1);
-        name.Node.AnchoredPosition = new Vector2(0, -2);
-        name.Node.SizeDelta = new Vector2(-8, 28);
+        name.Node.AnchoredPosition = new Vector2(0, -1);
+        name.Node.SizeDelta = new Vector2(-4, 32);
         name.Wrap = false;
     }
 
