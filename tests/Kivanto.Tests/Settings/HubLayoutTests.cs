@@ -6,7 +6,7 @@ using Kivanto.Tests.Flow;
 namespace Kivanto.Tests.Settings;
 
 /// <summary>
-/// The hub and its settings panel in every language, on the narrowest, the default and the widest window:
+/// The hub and its settings panel (and the other screens) in every language, on the narrowest, the default and the widest window:
 /// every caption fits its box at a readable size, every button is a finger wide, and the panel's rows
 /// neither overlap nor leave the screen.
 /// </summary>
@@ -44,6 +44,14 @@ public sealed class HubLayoutTests
             CheckPanelRows(game, $"{language} settings {w}x{h}");
             game.Tap("CloseSettingsButton");
             game.Step(0.2f);
+        }
+
+        // The other screens that exist so far, straight from their builders.
+        foreach (var screen in GameCatalogue.Entries.Select(e => e.Game.ToString()).Append(SplashScreen.Name))
+        {
+            game.Runtime.LoadScreenNow(screen);
+            game.Frame();
+            CheckScreen(game, $"{language} {screen}");
         }
     }
 

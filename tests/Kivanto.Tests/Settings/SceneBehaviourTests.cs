@@ -118,4 +118,15 @@ public sealed class SceneBehaviourTests
         game.Step(0.5f);
         Assert.Equal(ScrollMovement.Elastic, scroll.Movement);
     }
+
+    [Fact]
+    public void The_splash_turns_its_spinner_and_says_loading_in_the_devices_language()
+    {
+        using var game = HeadlessGame.Start("--lang", "Spanish");
+        Assert.Equal("Splash", game.Screen);
+        Assert.Equal("Cargando…", game.TextOf("LoadingText"));
+        var before = game.Require("LoadingSpinner").Rotation;
+        game.Step(0.1f);
+        Assert.NotEqual(before, game.Require("LoadingSpinner").Rotation);
+    }
 }
