@@ -20,15 +20,15 @@ public static class MenuScreen
         header.AnchorMin = new Vector2(0, 0);
         header.AnchorMax = new Vector2(1, 0);
         header.Pivot = new Vector2(0.5f, 0);
-        header.SizeDelta = new Vector2(0, Theme.HeaderHeight + 8);
+        header.SizeDelta = new Vector2(0, Theme.HeaderHeight);
         var title = Ui.Label(header, "Title", "Kivanto", Theme.TitleSize, Theme.Primary, bold: true);
-        title.Node.Stretch(76, 8, 76, 0);
+        title.Node.Stretch(76, 8, 76, 4);
         var settingsButton = Ui.TopRightButton(header, "SettingsButton", "UI/Settings", "⚙");
         // The round button answers on the circle only, not on its transparent corners.
         settingsButton.Node.AddComponent(new InteractableThreshold { interactableAlphaThreshold_ = 0.5f });
 
         // Two large cards a row; the grid scrolls, stiffly while it comes in and springing afterwards.
-        var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight + 12, 0, FooterHeight);
+        var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight + 2, 0, FooterHeight);
         var viewImage = view.AddComponent<Image>();
         viewImage.Color = Color.Clear;
         view.AddComponent<RectMask>();

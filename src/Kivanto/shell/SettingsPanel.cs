@@ -57,8 +57,9 @@ public static class SettingsPanel
 
         // Title and close button.
         var header = TopRow(card, "Header", 0, Row);
-        var title = Ui.Label(header, "Title", "", Theme.TitleSize - 4, Theme.Primary, bold: true);
-        title.Node.Stretch(Row + 8, 0, Row + 8, 0);
+        // Left-aligned, so the longest titles ("Einstellungen") get the whole width up to the close button.
+        var title = Ui.Label(header, "Title", "", Theme.TitleSize - 4, Theme.Primary, TextAnchor.MiddleLeft, bold: true);
+        title.Node.Stretch(16, 0, Row + 12, 0);
         SetText.On(title, "KVT_settings");
         var close = Ui.IconButton(header, "CloseSettingsButton", "UI/Close", Theme.Background, "✕");
         close.Node.Place(1, 0, -4, 0, Theme.HeaderButton, Theme.HeaderButton);
