@@ -5,14 +5,12 @@ namespace Kivanto.Framework;
 
 // One button of the level selector: the level number, its face (locked, unlocked, completed),
 // and once a score exists the best score as text and as a coloured bar.
-public class LevelButton<TLevel> : Behaviour where TLevel : LevelRecord
+public class LevelButton<TLevel> : Behaviour, ILevelButtonParts where TLevel : LevelRecord
 {
-    // Sizes and places of the number: smaller and higher when the score sits under it,
-    // larger and centred when it stands alone. The canvas runs y down, so centring moves it down.
-    public const float NumberSizeWithScore = 30f;
-    public const float NumberSizeAlone = 33f;
-    public const float NumberYWithScore = 0f;
-    public const float NumberYAlone = 8.5f;
+    public const float NumberSizeWithScore = LevelButtonLayout.NumberSizeWithScore;
+    public const float NumberSizeAlone = LevelButtonLayout.NumberSizeAlone;
+    public const float NumberYWithScore = LevelButtonLayout.NumberYWithScore;
+    public const float NumberYAlone = LevelButtonLayout.NumberYAlone;
 
     public Image? buttonImage_;
     public Label? levelCode_;
@@ -39,6 +37,19 @@ public class LevelButton<TLevel> : Behaviour where TLevel : LevelRecord
     public ILevelHost<TLevel>? host_;
 
     public LevelFace Face { get; private set; }
+
+    public void Bind(Image face, Label number, Label score, Node scoreBar, Node bar, Node? lockIcon, Sprite? faceSprite)
+    {
+        buttonImage_ = face;
+        levelCode_ = number;
+        levelScore_ = score;
+        scoreBar_ = scoreBar;
+        bar_ = bar;
+        lockIcon_ = lockIcon;
+        lockedSprite_ ??= faceSprite;
+        unlockedSprite_ ??= faceSprite;
+        completedSprite_ ??= faceSprite;
+    }
 
     public void Initialize(TLevel levelInfo, ILevelHost<TLevel> host)
     {

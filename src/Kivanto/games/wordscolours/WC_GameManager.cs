@@ -99,7 +99,15 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
         if (typeHint_ != null)
             typeHint_.Text = Hub.GetText("WC_type" + (int)level.gameType_);
         if (buttonContainer_?.GetComponent<GridLayout>() is { } grid)
-            grid.ColumnCount = level.buttonAmount_ <= 3 ? 1 : 2;
+        {
+            // Up to three answers stand in one wide column; more go two by two.
+            var columns = level.buttonAmount_ <= 3 ? 1 : 2;
+            var width = buttonContainer_.Size.X;
+            grid.ColumnCount = columns;
+            grid.CellSize = columns == 1
+                ? new System.Numerics.Vector2(MathF.Min(280f, width), 64f)
+                : new System.Numerics.Vector2(MathF.Min(170f, (width - grid.Spacing.X) / 2f), 64f);
+        }
         CurrentItem = null;
         errors_ = hits_ = 0;
     }
