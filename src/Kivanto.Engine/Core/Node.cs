@@ -104,10 +104,11 @@ public sealed class Node
         if (Runtime == runtime)
             return;
         Runtime = runtime;
-        foreach (var c in components_)
+        // Only registration here: the caller wakes the subtree once the whole of it is attached.
+        foreach (var c in components_.ToArray())
             if (c is Behaviour b && runtime != null)
-                runtime.Register(b);
-        foreach (var child in children_)
+                runtime.Register(b, activate: false);
+        foreach (var child in children_.ToArray())
             child.AttachRuntime(runtime);
     }
 
@@ -434,8 +435,8 @@ public sealed class Node
         Runtime.QueueDestroy(this);
     }
 
-    /// <summary>Removes the node at once (used at the end of the frame).</summary>
-    internal void DestroyNow()
+    /// <summary>Removes the node and its subtree at once (a copy that must not live even for one frame).</summary>
+    public void DestroyNow()
     {
         if (IsDestroyed)
             return;

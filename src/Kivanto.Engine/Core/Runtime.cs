@@ -70,6 +70,17 @@ public sealed class Runtime
 
     public void MakeCurrent() => Current = this;
 
+    /// <summary>Destroys every node, kept ones included, so that nothing of this run outlives it.</summary>
+    public void Shutdown()
+    {
+        foreach (var r in roots_.ToArray())
+            r.DestroyNow();
+        behaviours_.Clear();
+        registered_.Clear();
+        if (Current == this)
+            Current = null;
+    }
+
     // ---- canvas --------------------------------------------------------------------------------
     public const float CanvasHeight = 640f;
     public const float MinAspect = 0.46f;
@@ -167,11 +178,11 @@ public sealed class Runtime
     }
 
     // ---- behaviours -----------------------------------------------------------------------------
-    internal void Register(Behaviour b)
+    internal void Register(Behaviour b, bool activate = true)
     {
         if (registered_.Add(b))
             behaviours_.Add(b);
-        if (b.Node.ActiveInHierarchy)
+        if (activate && b.Node.ActiveInHierarchy)
             b.OnActivationChanged(true);
     }
 
@@ -291,7 +302,7 @@ public sealed class Runtime
 
     private static void Collect(Node n, int layer, List<(int, int, Node)> into, ref int seq)
     {
-        if (!n.ActiveSelf || n.IsDestroyed)
+        if (!n.ActiveSelf || n.IsDestroyed || n.DestroyPending)
             return;
         var canvas = n.GetComponent<Canvas>();
         if (canvas != null && canvas.OverrideSorting)

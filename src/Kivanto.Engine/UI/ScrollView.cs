@@ -72,7 +72,8 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         dragging_ = true;
         velocity_ = Vector2.Zero;
         dragStartContent_ = Offset;
-        dragStartPointer_ = e.Position;
+        // From where the finger went down, so the content stays under it once the drag has begun.
+        dragStartPointer_ = e.PressPosition;
     }
 
     public void OnDrag(PointerEventData e)

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+
+namespace Kivanto.Engine;
+
+/// <summary>A failed script line: the message says which line and why.</summary>
+public sealed class ScriptFailure(string message) : Exception(message);
+
+/// <summary>
+/// Runs a script one command a line, as a player would: wait, tap, press, move, release, drag, key, the
+/// expectations, dump and screenshot. NAME is a node's name; the topmost active node of that name is used.
+/// </summary>
+public sealed class ScriptDriver
+{
+    private readonly IScriptHost host_;
+    private Vector2 pointer_;
+    private bool pressed_;
+
+    public ScriptDriver(IScriptHost host) => host_ = host;
+
+    /// <summary>Where relative file names of dump and screenshot go.</summary>
+    public string BaseDirectory { get; set; } = Environment.CurrentDirectory;
+
+    private Runtime Rt => host_.Runtime;
+
+    public void RunFile(string path) => Run(File.ReadAllLines(path));
+
+    public void Run(IReadOnlyList<string> lines)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+                continue;
+            try
+            {
+                Execute(line);
+            }
+            catch (ScriptFailure e)
+            {
+                throw new ScriptFailure($"script line {i + 1}: {e.Message}");
+            }
+        }
+    }
+
+    private void Execute(string line)
+    {
+        var parts = line.Split((char[]?)null, 3, StringSplitOptions.RemoveEmptyEntries);
+        var cmd = parts[0];
+        string Arg(int k) => parts.Length > k ? parts[k] : throw new ScriptFailure($"{cmd} needs {(k == 1 ? "an argument" : "two arguments")}");
+        string Rest() => line.Length > cmd.Length ? line[cmd.Length..].Trim() : throw new ScriptFailure($"{cmd} needs an argument");
+        switch (cmd)
+        {
+            case "wait":
+                Wait(float.Parse(Arg(1), CultureInfo.InvariantCulture));
+                break;
+            case "tap":
+                Down(Center(Rest()));
+                Up();
+                break;
+            case "press":
+                Down(Center(Rest()));
+                break;
+            case "move":
+                MoveTo(Center(Rest()));
+                break;
+            case "release":
+                Up();
+                break;
+            case "drag":
+            {
+                var a = Center(Arg(1));
+                var b = Center(Arg(2));
+                Down(a);
+                var steps = Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(a, b) / 8f));
+                for (var s = 1; s <= steps; s++)
+                    MoveTo(Vector2.Lerp(a, b, s / (float)steps));
+                Up();
+                break;
+            }
+            case "key":
+                var key = ParseKey(Rest());
+                Rt.Events.QueueKeyDown(key);
+                host_.Frame();
+                Rt.Events.QueueKeyUp(key);
+                host_.Frame();
+                break;
+            case "expect-scene":
+                if (Rt.CurrentScreen != Rest())
+                    throw new ScriptFailure($"expected screen {Rest()}, the screen is {Rt.CurrentScreen}");
+                break;
+            case "expect-visible":
+                if (Rt.FindActive(Rest()) == null)
+                    throw new ScriptFailure($"expected {Rest()} to be visible");
+                break;
+            case "expect-hidden":
+                if (Rt.FindActive(Rest()) != null)
+                    throw new ScriptFailure($"expected {Rest()} to be hidden");
+                break;
+            case "expect-text":
+            {
+                var name = Arg(1);
+                var want = parts.Length > 2 ? parts[2] : "";
+                var node = Find(name);
+                var label = node.GetComponent<Label>() ?? node.GetComponentInChildren<Label>(includeInactive: true);
+                var got = label?.Text ?? "";
+                if (got.Replace("\r\n", "\n") != want.Replace("\\n", "\n"))
+                    throw new ScriptFailure($"expected {name} to show '{want}', it shows '{got}'");
+                break;
+            }
+            case "expect-pref":
+            {
+                var key2 = Arg(1);
+                var want = parts.Length > 2 ? parts[2] : "";
+                if (!Rt.Prefs.All.TryGetValue(key2, out var v))
+                    throw new ScriptFailure($"expected preference {key2} = {want}, it is not stored");
+                var got = Convert.ToString(v, CultureInfo.InvariantCulture);
+                if (got != want)
+                    throw new ScriptFailure($"expected preference {key2} = {want}, it is {got}");
+                break;
+            }
+            case "dump":
+                TreeDump.WriteFile(Rt, Path.Combine(BaseDirectory, Rest()));
+                break;
+            case "screenshot":
+                if (!host_.Screenshot(Path.Combine(BaseDirectory, Rest())))
+                    Log.Info($"script: screenshot {Rest()} skipped (no window)");
+                break;
+            default:
+                throw new ScriptFailure($"unknown command {cmd}");
+        }
+    }
+
+    private void Wait(float seconds)
+    {
+        if (!host_.RealTime)
+        {
+            var frames = (int)MathF.Ceiling(seconds * 60f - 1e-3f);
+            for (var i = 0; i < frames; i++)
+                host_.Frame();
+            return;
+        }
+        var sw = Stopwatch.StartNew();
+        do
+        {
+            if (!host_.Frame())
+                throw new ScriptFailure("the window was closed");
+        }
+        while (sw.Elapsed.TotalSeconds < seconds);
+    }
+
+    private Node Find(string name) => Rt.FindActive(name) ?? throw new ScriptFailure($"no visible node named {name}");
+
+    private Vector2 Center(string name) => Find(name).CanvasRect.Center;
+
+    private void Down(Vector2 p)
+    {
+        pointer_ = p;
+        pressed_ = true;
+        Rt.Events.QueuePointerDown(0, p);
+        host_.Frame();
+    }
+
+    private void MoveTo(Vector2 p)
+    {
+        pointer_ = p;
+        Rt.Events.QueuePointerMove(0, p);
+        host_.Frame();
+    }
+
+    private void Up()
+    {
+        if (!pressed_)
+            throw new ScriptFailure("release without a press");
+        pressed_ = false;
+        Rt.Events.QueuePointerUp(0, pointer_);
+        host_.Frame();
+    }
+
+    private static Key ParseKey(string k) => k.ToLowerInvariant() switch
+    {
+        "escape" or "esc" or "back" => Key.Escape,
+        "enter" or "return" => Key.Enter,
+        "space" => Key.Space,
+        "r" => Key.R,
+        "f11" => Key.F11,
+        "left" => Key.Left,
+        "right" => Key.Right,
+        "up" => Key.Up,
+        "down" => Key.Down,
+        _ => throw new ScriptFailure($"unknown key {k}"),
+    };
+}

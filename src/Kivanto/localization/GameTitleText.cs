@@ -1,0 +1,27 @@
+using Kivanto.Engine;
+
+namespace Kivanto.Localization;
+
+/// <summary>Shows one text of a table of its own, once, in the stored (or the device's) language.</summary>
+public sealed class GameTitleText : Behaviour
+{
+    public string textFileName = "";
+    public string textCode = "";
+
+    protected override void Awake()
+    {
+        var resource = Runtime.Resources.LoadText(textFileName);
+        if (resource == null)
+        {
+            Log.Info($"texts: title table {textFileName} is missing");
+            return;
+        }
+        var table = new Texts(resource.Text, _ => { });
+        var prefs = Runtime.Prefs;
+        var language = prefs.GetInt("Launched") != 0
+            ? Shell.KVT_GameManager.ParseLanguage(prefs.GetString("Language")) ?? LanguageCode.EN
+            : Texts.GetSystemLanguage();
+        if (Node.GetComponent<Label>() is { } label)
+            label.Text = table.GetText(language, textCode);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Kivanto.Platform;
+
+/// <summary>
+/// The addresses the game opens: settings, not literals in code. The defaults point at the project's own
+/// pages; a build for a store replaces them.
+/// </summary>
+public sealed record LinkSettings(string RatePage, string MoreGamesPage, string FacebookPage, string InstagramPage, string PrivacyPage)
+{
+    public static LinkSettings Current { get; set; } = new(
+        RatePage: "https://kivanto.example.org/rate",
+        MoreGamesPage: "https://kivanto.example.org/games",
+        FacebookPage: "https://kivanto.example.org/community",
+        InstagramPage: "https://kivanto.example.org/pictures",
+        PrivacyPage: "https://kivanto.example.org/privacy");
+}

@@ -1,0 +1,293 @@
+using System.Globalization;
+using Kivanto.Engine;
+using Kivanto.Localization;
+using Kivanto.Platform;
+using Kivanto.Services;
+
+namespace Kivanto.Shell;
+
+/// <summary>
+/// The hub: created on the hub screen, kept for the whole run. Owns the language and its fonts, the shared
+/// clips, the sound switch (through the audio manager), the text table (through the text container), the
+/// game grid and every change of screen, which always passes through the full-screen fade.
+/// </summary>
+public sealed partial class KVT_GameManager : Behaviour
+{
+    public static KVT_GameManager? Instance { get; private set; }
+
+    // Values a screen editor would set; the hub screen's builder fills them in.
+    public LanguageCode language_;
+    public string textsFile_ = "texts";
+    public bool activateDebugTexts;
+    public Node? DebugObject;
+    public bool unlockAllLevels;
+    public Label? debugText_;
+    public int debugLines_;
+
+    public AudioClip? buttonClip_, bgMusicClip_, timeClickClip_, OKClip_, failClip_, EndWinClip_, EndLoseClip_;
+
+    public string iOSID = "", moreGamesAndroid = "", moreGamesIOS = "", rateAndroid = "", rateIOS = "", facebookLink = "", instagramLink = "";
+
+    // Preference keys: these texts are what an installed copy has stored.
+    public string PP_gameLaunched = "Launched";
+    public string PP_audioOnOff = "SoundAndMusic";
+    public string PP_language = "Language";
+    public string PP_TimeToRate = "TimeToRate";
+    public string PP_TimeToCross = "TimeToCross";
+    public string PP_RateShown = "RateShown";
+    public string PP_CrossShownOnce = "CrossShownOnce";
+    public string PP_WC_Launched = "WC_launched", PP_PZ_Launched = "PZ_launched", PP_WS_Launched = "WS_launched",
+        PP_FI_Launched = "FI_launched", PP_CS_Launched = "CS_launched", PP_DF_Launched = "DF_launched",
+        PP_HO_Launched = "HO_launched", PP_NO_Launched = "NO_launched", PP_TR_Launched = "TR_launched", PP_SI_Launched = "SI_launched";
+    public string PP_WC_LevelPrefix = "WC_level_", PP_PZ_LevelPrefix = "PZ_level_", PP_WS_LevelPrefix = "WS_level_",
+        PP_FI_LevelPrefix = "FI_level_", PP_CS_LevelPrefix = "CS_level_", PP_DF_LevelPrefix = "DF_level_",
+        PP_HO_LevelPrefix = "HO_level_", PP_NO_LevelPrefix = "NO_level_", PP_TR_LevelPrefix = "TR_level_", PP_SI_LevelPrefix = "SI_level_";
+
+
+    public FontAsset? NormalFont, RussianFont, currentFont_;
+    public FontAsset? NormalPROFont, RussianPROFont, currentProFont_;
+
+    public Node? gamesContainer_;
+    public Node? gameButtonPrefab_, crossPromoPrefab_;
+    public KivantoGames[] games_ = Array.Empty<KivantoGames>();
+    public Node? Fades;
+    public Node? ChangeSceneFade;
+    public Node? Settings;
+    public bool inSettings_;
+
+
+    protected override void Awake()
+    {
+        // 1-2: one hub for the whole run; the copy made by a later visit of the hub screen goes at once.
+        if (Instance != null && !Instance.IsDestroyed)
+        {
+            Node.DestroyNow();
+            return;
+        }
+        Instance = this;
+        Runtime.KeepAcrossScreens(Node);
+        // 3: data files write decimals with ".".
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        // 4
+        DevicePlatform.SetNeverSleep(false);
+        // 5
+        debugText_ = DebugObject?.Find("Text")?.GetComponent<Label>();
+        DebugObject?.SetActive(activateDebugTexts);
+        // 6: the audio manager first, then the text container, which loads the table now.
+        Node.AddComponent<AudioManager>();
+        var texts = new GameTextsContainer();
+        Node.AddComponent(texts);
+        // 7
+        if (Runtime.Prefs.GetInt(PP_gameLaunched) == 0)
+            FirstLaunchReset();
+        // 8: the platform's mobile services need nothing on a desktop.
+        // 9
+        LoadPreferences();
+        // 10
+        SetLinks();
+        // 11
+        PickFonts();
+        // 12
+        RateWindow?.SetActive(false);
+        CrossWindow?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    private void FirstLaunchReset()
+    {
+        var p = Runtime.Prefs;
+        p.SetInt(PP_gameLaunched, 1);
+        p.SetInt(PP_audioOnOff, 1);
+        p.SetString(PP_language, Texts.GetSystemLanguage().ToString());
+        p.SetInt(PP_CrossShownOnce, 0);
+        foreach (var key in new[] { PP_PZ_Launched, PP_HO_Launched, PP_DF_Launched, PP_WS_Launched, PP_FI_Launched, PP_WC_Launched, PP_CS_Launched })
+            p.SetInt(key, 0);
+        p.Save();
+    }
+
+    private void LoadPreferences()
+    {
+        var p = Runtime.Prefs;
+        AudioManager.Instance!.SetVolume(p.GetInt(PP_audioOnOff) == 1);
+
+        switch (p.GetInt(PP_CrossShownOnce, 2))
+        {
+            case 2:
+                crossPromoFirstTimeShown = false;
+                p.SetInt(PP_CrossShownOnce, 0);
+                p.SetInt(PP_TimeToCross, minutesToPlayToCrossFirstTime_ * 60);
+                p.Save();
+                break;
+            case 1:
+                crossPromoFirstTimeShown = true;
+                break;
+            default:
+                crossPromoFirstTimeShown = false;
+                break;
+        }
+
+        if (ParseLanguage(p.GetString(PP_language)) is { } lang)
+        {
+            language_ = lang;
+        }
+        else
+        {
+            language_ = LanguageCode.EN;
+            p.SetString(PP_language, "EN");
+            p.Save();
+        }
+    }
+
+    /// <summary>A stored language name (or number) that the game offers; null for ID and anything unknown.</summary>
+    public static LanguageCode? ParseLanguage(string stored)
+    {
+        if (int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+            return n is >= 0 and <= 10 && n != (int)LanguageCode.ID ? (LanguageCode)n : null;
+        return Enum.TryParse<LanguageCode>(stored, ignoreCase: false, out var code) && Enum.IsDefined(code) && code != LanguageCode.ID
+            && !stored.Contains(',') ? code : null;
+    }
+
+    private void PickFonts()
+    {
+        currentFont_ = language_ == LanguageCode.RU ? RussianFont : NormalFont;
+        currentProFont_ = language_ == LanguageCode.RU ? RussianPROFont : NormalPROFont;
+        Label.DefaultFont = currentFont_ ?? Label.DefaultFont;
+    }
+
+    /// <summary>The store and social addresses, from the link settings.</summary>
+    public void SetLinks()
+    {
+        var links = LinkSettings.Current;
+        rateAndroid = links.RatePage;
+        rateIOS = links.RatePage;
+        moreGamesAndroid = links.MoreGamesPage;
+        moreGamesIOS = links.MoreGamesPage;
+        facebookLink = links.FacebookPage;
+        instagramLink = links.InstagramPage;
+    }
+
+    /// <summary>Called by the hub screen's controller each time the hub screen starts.</summary>
+    public void Initialize()
+    {
+        Settings?.SetActive(false);
+        inSettings_ = false;
+        PopulateGames();
+        gamesContainer_?.GetComponent<Animator>()?.Play("MenuStart");
+        if (bgMusicClip_ != null)
+            AudioManager.Instance?.PlayMusic(bgMusicClip_, 1f);
+    }
+
+    public void PopulateGames()
+    {
+        ClearGamesContainer();
+        if (gamesContainer_ == null || gameButtonPrefab_ == null)
+            return;
+        foreach (var entry in games_)
+        {
+            var button = gameButtonPrefab_.Instantiate(gamesContainer_);
+            button.Name = entry + "_Button";
+            button.GetComponent<KVT_GameButtonScript>()!.Initialize(entry);
+        }
+        if (cressPromoButtons_.Count > 0 && crossPromoPrefab_ != null)
+            crossPromoPrefab_.Instantiate(gamesContainer_).Name = "CrossPromo_Button";
+        gamesContainer_.GetComponent<GridLayout>()?.Layout();
+    }
+
+    public void ClearGamesContainer()
+    {
+        if (gamesContainer_ == null)
+            return;
+        foreach (var child in gamesContainer_.Children.ToArray())
+            child.Destroy();
+    }
+
+    public void PressGameButton(KivantoGames game, string crossPromoURL)
+    {
+        switch (game)
+        {
+            case KivantoGames.ComingSoon:
+                return;
+            case KivantoGames.CrossPromotion:
+                UrlOpener.Open(crossPromoURL);
+                return;
+        }
+        if (buttonClip_ != null)
+            AudioManager.Instance?.PlaySound(buttonClip_, 1f);
+        DevicePlatform.SetNeverSleep(true);
+        OpenGame(game);
+        FirebaseManager.Instance?.FirebaseEvent(game.ToString());
+    }
+
+    public void OpenGame(KivantoGames game)
+    {
+        InitRateWindowSystem();
+        InitCrossWindowSystem();
+        ShowFade(game.ToString());
+    }
+
+    public void PressHomeButton() => ShowFade("Menu");
+
+    /// <summary>Whether a change of screen is under way (the fade is showing).</summary>
+    public bool IsChangingScreen => ChangeSceneFade?.ActiveSelf == true;
+
+    private void ShowFade(string screen)
+    {
+        if (ChangeSceneFade == null)
+        {
+            Runtime.LoadScreen(screen);
+            return;
+        }
+        // A second press while the fade runs must not restart it.
+        if (ChangeSceneFade.ActiveSelf)
+            return;
+        ChangeSceneFade.GetComponent<AnimationFunctions>()!.sceneToGo = screen;
+        ChangeSceneFade.SetActive(true);
+    }
+
+    public void SetLanguage(LanguageCode language)
+    {
+        language_ = language;
+        PickFonts();
+        Runtime.Prefs.SetString(PP_language, language.ToString());
+        Runtime.Prefs.Save();
+    }
+
+    public FontAsset? GetFont() => currentFont_;
+
+    public FontAsset? GetProFont() => currentProFont_;
+
+    /// <summary>Every screen is drawn by one camera here, so the fades need no camera of their own.</summary>
+    public void SetFadesCameras() { }
+
+    public void DebugPrint(string text)
+    {
+        Log.Info(text);
+        if (!activateDebugTexts || debugText_ == null)
+            return;
+        if (debugLines_ >= 30)
+        {
+            debugText_.Text = "";
+            debugLines_ = 0;
+        }
+        debugText_.Text += text + "\n";
+        debugLines_++;
+    }
+
+    public void DeletePlayerPerfs()
+    {
+        Runtime.Prefs.DeleteAll();
+        Runtime.Prefs.Save();
+    }
+
+    public void KeepButtonsOutOfScreen()
+    {
+        if (gamesContainer_ != null)
+            gamesContainer_.AnchoredPosition = gamesContainer_.AnchoredPosition with { X = 1000 };
+    }
+}

@@ -1,0 +1,34 @@
+using Kivanto.Engine;
+
+namespace Kivanto.Shell;
+
+/// <summary>The splash: the logo grows in with its sound, then the hub screen loads.</summary>
+public static class SplashScreen
+{
+    public const string Name = "Splash";
+
+    public static Node Build(Runtime rt)
+    {
+        var root = Ui.ScreenRoot(Name);
+        var logo = Ui.Node(root, "Logo").Place(0.5f, 0.5f, 0, -20, 300, 94);
+        var image = logo.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.Sprite = rt.Resources.LoadSprite("Splash/Logo");
+        if (image.Sprite == null)
+        {
+            image.Color = Color.Clear;
+            var l = Ui.Label(logo, "Text", "Kivanto", 48, Theme.Primary, bold: true);
+            l.Node.Stretch();
+        }
+        logo.AddComponent<CanvasGroup>();
+        logo.AddComponent(new SplashAnimFunctions { sound = HubAssets.Clip("Sounds/Splash"), sceneToGo = MenuScreen.Name });
+        var anim = logo.AddComponent<Animator>();
+        anim.Add(new AnimationClip("SplashLogo", 1.6f)
+            .Track("", AnimProperty.Alpha, Curve.EaseOut, (0f, 0f), (0.5f, 1f))
+            .Track("", AnimProperty.Scale, Curve.BackOut, (0f, 0.85f), (0.6f, 1f))
+            .Event(0.1f, "PlaySound")
+            .Event(1.6f, "GoToScene"));
+        anim.DefaultClip = "SplashLogo";
+        return root;
+    }
+}

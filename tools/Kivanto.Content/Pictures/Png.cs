@@ -1,0 +1,49 @@
+using SkiaSharp;
+
+namespace Kivanto.Content.Pictures;
+
+/// <summary>Shared drawing plumbing: every picture is drawn on a premultiplied surface (what Skia
+/// draws best on) and saved from an unpremultiplied copy, the form the game uploads.</summary>
+public static class Png
+{
+    public static byte[] Draw(int width, int height, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"no {width}x{height} surface");
+        surface.Canvas.Clear(SKColors.Transparent);
+        draw(surface.Canvas);
+        surface.Canvas.Flush();
+        using var image = surface.Snapshot();
+        return Encode(image);
+    }
+
+    public static byte[] Encode(SKImage image)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        if (!image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
+            throw new InvalidOperationException("could not read back the picture");
+        return Encode(bitmap);
+    }
+
+    public static byte[] Encode(SKBitmap unpremul)
+    {
+        using var pixmap = unpremul.PeekPixels();
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 6))
+            ?? throw new InvalidOperationException("PNG encoding failed");
+        return data.ToArray();
+    }
+
+    /// <summary>Straight RGBA pixels written by hand, for pictures where premultiplying would lose
+    /// precision (a white fading to nothing).</summary>
+    public static byte[] FromPixels(int width, int height, Func<int, int, SKColor> pixel)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                bitmap.SetPixel(x, y, pixel(x, y));
+        return Encode(bitmap);
+    }
+
+    public static SKTypeface LoadTypeface(string path) =>
+        SKTypeface.FromFile(path) ?? throw new ContentException($"cannot read the font {path}");
+}
