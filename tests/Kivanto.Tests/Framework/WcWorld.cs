@@ -13,12 +13,12 @@ public sealed class WcWorld
     public WcWorld(string? levelFile = null, PlayerPrefs? prefs = null, FakeHub? hub = null, ulong seed = 7)
     {
         Hub = hub ?? new FakeHub();
-        GameHub.Current = Hub;
         Prefs = prefs ?? new PlayerPrefs();
         var resources = new Resources(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kivanto-no-resources"));
         resources.Add(WC_LevelLoader.ResourcePath,
             new TextAsset("WC_Levels", levelFile ?? File.ReadAllText(RepoFiles.Path("content/levels/WC_Levels.csv"))));
         Rt = new Runtime(Prefs, resources, new SilentAudio(), seed);
+        GameHub.Override(Rt, Hub);
         Rt.RegisterScreen(WC_Screen.ScreenName, WC_Screen.Build);
         Open();
     }
