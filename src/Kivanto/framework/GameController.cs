@@ -327,6 +327,9 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         getReadyText_?.SetActive(true);
         if (CountdownTimer_?.GetComponent<Image>() is { } dial)
             dial.FillAmount = 1f;
+        // Cleared, so the first second ticks like the others, also on a restart that ended on "1".
+        if (CountdownTimer_?.Find("Text")?.GetComponent<Label>() is { } text)
+            text.Text = "";
     }
 
     public void PrintCountdown()
