@@ -23,7 +23,7 @@ public class LevelButton<TLevel> : Behaviour, ILevelButtonParts where TLevel : L
     public Sprite? completedSprite_;
 
     // Faces are also told apart by colour, so a missing picture still shows the state.
-    public Color lockedColor_ = new(0.78f, 0.75f, 0.71f);
+    public Color lockedColor_ = new(0.49f, 0.455f, 0.42f);
     public Color unlockedColor_ = new(0.27f, 0.51f, 0.71f);
     public Color completedColor_ = new(0.80f, 0.58f, 0.13f);
 

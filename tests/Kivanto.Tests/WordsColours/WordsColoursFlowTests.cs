@@ -108,12 +108,33 @@ public sealed class WordsColoursFlowTests
         w.Answer(false);
         Assert.Equal(WC_InGameStatus.Shaking, w.Gm.inGameStatus_);
         Assert.True(w.Gm.AnswerButtons.Single(b => b.correctAnswer_).highlight_!.ActiveSelf);
+        Assert.True(w.Visible("WrongFlash"));
         w.Answer(true);
         w.Answer(false);
         Assert.Equal((0, 1, 1), (w.Gm.hits_, w.Gm.errors_, w.Gm.sequenceIndex_));
         w.Step(1.2f);
         Assert.Equal(WC_InGameStatus.Playing, w.Gm.inGameStatus_);
         Assert.Equal(2, w.Gm.sequenceIndex_);
+        Assert.False(w.Visible("WrongFlash"));
+        w.Answer(true);
+        Assert.True(w.Visible("RightFlash"));
+    }
+
+    [Fact]
+    public void A_level_that_ended_on_a_wrong_answer_restarts_clean()
+    {
+        var w = new WcWorld(LevelFiles.Of("2,1,2")).SkipTutorial();
+        w.StartLevel("1");
+        w.Play(true);
+        w.Answer(false);
+        w.Step(0.7f);
+        Assert.True(w.Visible("EndScreen"));
+        w.Tap("RestartButton");
+        w.Step(1f);
+        Assert.False(w.Visible("WrongFlash"));
+        Assert.Equal(0f, w.Gm.ShowColorAnimator_!.Node.AnchoredPosition.X);
+        w.Step(3.5f);
+        Assert.Equal((WC_InGameStatus.Playing, 1, 0, 0), (w.Gm.inGameStatus_, w.Gm.sequenceIndex_, w.Gm.hits_, w.Gm.errors_));
     }
 
     public static TheoryData<int, bool, bool> Types => new()

@@ -29,6 +29,9 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
     // One line under the word that says what this level adds ("the buttons are coloured too").
     public Label? typeHint_;
     public float outlineWidth_ = 3f;
+    // Marks beside the word: green after a right answer, red while a wrong one is shown.
+    public Node? rightFlash_;
+    public Node? wrongFlash_;
     public List<WC_GameColors> usedColors_ = new();
     public int sequenceMax_ = -1;
 
@@ -89,6 +92,7 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
             throw new InvalidDataException($"level {level.code_} asks for {level.buttonAmount_} buttons but only {names} colour names exist");
         level.CreateNewSequence(AllColors_, Runtime.Random);
         RemoveAnswerButtons();
+        ResetFeedback();
         colorBackground_?.Node.SetActive(false);
         if (ColorWord_ != null)
             ColorWord_.Text = "";
@@ -204,6 +208,20 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
             buttons_.Add(cb);
         }
         sequenceIndex_ += 1;
+    }
+
+    // A level left in the middle of the feedback must not carry its shake or marks into the next.
+    private void ResetFeedback()
+    {
+        ShowColorAnimator_?.Stop();
+        if (ShowColorAnimator_ != null)
+        {
+            var card = ShowColorAnimator_.Node;
+            card.AnchoredPosition = card.AnchoredPosition with { X = 0 };
+            card.Scale = System.Numerics.Vector2.One;
+        }
+        rightFlash_?.SetActive(false);
+        wrongFlash_?.SetActive(false);
     }
 
     private void RemoveAnswerButtons()

@@ -35,6 +35,8 @@ public static class WC_Screen
         background.SetActive(false);
         gm.ColorWord_ = WordLabel(card, "ColorWord", plain: false, font);
         gm.txtColorWord = WordLabel(card, "ColorWordPlain", plain: true, font);
+        gm.rightFlash_ = Badge(card, rt, "RightFlash", FlowLook.Right, 44);
+        gm.wrongFlash_ = Badge(card, rt, "WrongFlash", FlowLook.Wrong, 44);
         card.AddComponent<WC_AnimationFunctions>();
         gm.ShowColorAnimator_ = card.AddComponent<Animator>()
             .Add(ShowColorClip())
@@ -138,10 +140,10 @@ public static class WC_Screen
     }
 
     // A round mark at the button's right end: green for the right answer, red for a wrong press.
-    private static Node Badge(Node parent, Runtime rt, string name, Color color)
+    private static Node Badge(Node parent, Runtime rt, string name, Color color, float size = 28)
     {
         var b = FlowUi.Child(parent, name);
-        b.Place(1, 0.5f, -8, 0, 28, 28);
+        b.Place(1, 0.5f, -8, 0, size, size);
         var img = FlowUi.AddImage(b, rt, "UI/Circle", color, raycast: false);
         img.PreserveAspect = true;
         var ring = FlowUi.Child(b, "Ring").Stretch(-3, -3, -3, -3);
@@ -155,10 +157,13 @@ public static class WC_Screen
     public static AnimationClip ShowColorClip() =>
         new AnimationClip(WC_GameManager.ShowColorAnimation, 1.1f)
             .Track("", AnimProperty.PositionX, Curve.EaseInOut, (0f, 0f), (0.08f, -14f), (0.16f, 14f), (0.24f, -10f), (0.32f, 10f), (0.42f, 0f))
+            .Track("WrongFlash", AnimProperty.Active, Curve.Step, (0f, 1f), (1.05f, 0f))
             .Event(1.1f, "BackFromShakingAnimation");
 
-    // A right answer: the new word pops in a little.
+    // A right answer: a green mark beside the word while the new word pops in a little.
     public static AnimationClip RightAnswerClip() =>
-        new AnimationClip(WC_GameManager.RightAnswerAnimation, 0.3f)
-            .Track("", AnimProperty.Scale, Curve.EaseOut, (0f, 1.08f), (0.3f, 1f));
+        new AnimationClip(WC_GameManager.RightAnswerAnimation, 0.45f)
+            .Track("", AnimProperty.Scale, Curve.EaseOut, (0f, 1.08f), (0.3f, 1f))
+            .Track("RightFlash", AnimProperty.Active, Curve.Step, (0f, 1f), (0.45f, 0f))
+            .Track("RightFlash", AnimProperty.Scale, Curve.BackOut, (0f, 0.6f), (0.3f, 1f));
 }
