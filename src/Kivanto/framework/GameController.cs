@@ -380,9 +380,11 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         Hub.GoHome();
     }
 
+    // While the fade runs the layer is about to change: a back key then would be lost in the
+    // fade but still stop the level, so it is refused outright.
     public void PressLevelSelectorButton()
     {
-        if (activeLayer_ != GameLayer.Game)
+        if (activeLayer_ != GameLayer.Game || IsFading)
             return;
         Hub.PlaySound(HubSound.Button);
         FadeToChangeLayer(LayerAction.CloseLevel);
@@ -431,7 +433,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
 
     public void PressRestartButton()
     {
-        if (activeLayer_ != GameLayer.Game)
+        if (activeLayer_ != GameLayer.Game || IsFading)
             return;
         // A due rate or cross window takes this press; the next press restarts.
         if (Hub.RateWindowDue)
@@ -450,7 +452,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
 
     public void PressNextLevelButton()
     {
-        if (activeLayer_ != GameLayer.Game)
+        if (activeLayer_ != GameLayer.Game || IsFading)
             return;
         if (Hub.RateWindowDue)
         {

@@ -130,10 +130,11 @@ public sealed class WordsColoursFlowTests
         w.Step(0.7f);
         Assert.True(w.Visible("EndScreen"));
         w.Tap("RestartButton");
-        w.Step(1f);
-        Assert.False(w.Visible("WrongFlash"));
+        // Just after the fade has covered the screen and the level has been set up again.
+        w.Step(0.4f);
+        Assert.False(w.Gm.wrongFlash_!.ActiveInHierarchy);
         Assert.Equal(0f, w.Gm.ShowColorAnimator_!.Node.AnchoredPosition.X);
-        w.Step(3.5f);
+        w.Step(4f);
         Assert.Equal((WC_InGameStatus.Playing, 1, 0, 0), (w.Gm.inGameStatus_, w.Gm.sequenceIndex_, w.Gm.hits_, w.Gm.errors_));
     }
 
