@@ -67,28 +67,35 @@ public static class FlowScreenBuilder
         FlowUi.TopBand(levelLabel.Node, 16, 64, 84);
 
         var getReadyRich = FlowUi.Text(game, "GetReady", T("FW_getReady"), 36, FlowLook.Ink);
-        FlowUi.TopBand(getReadyRich.Node, 150, 56, 24);
+        FlowUi.TopBand(getReadyRich.Node, 100, 50, 24);
         var getReadyPlain = FlowUi.Text(game, "GetReadyPlain", T("FW_getReady"), 36, FlowLook.Ink, plain: true, font);
-        FlowUi.TopBand(getReadyPlain.Node, 150, 56, 24);
+        FlowUi.TopBand(getReadyPlain.Node, 100, 50, 24);
         getReadyRich.Node.SetActive(false);
         getReadyPlain.Node.SetActive(false);
 
+        // The get-ready dial: a disc that drains from the top as the seconds go, inside a rim that
+        // keeps its full size in view, with the seconds left written large across it.
         var dial = FlowUi.Child(game, "CountdownTimer");
-        dial.Place(0.5f, 0, 0, 230, 170, 170);
+        dial.Place(0.5f, 0, 0, 156, 112, 112);
         dial.Pivot = new Vector2(0.5f, 0);
-        var dialImage = FlowUi.AddImage(dial, rt, "UI/Ring", FlowLook.Primary, raycast: false);
+        var dialImage = FlowUi.AddImage(dial, rt, "UI/Circle", FlowLook.Primary, raycast: false);
         dialImage.PreserveAspect = false;
         dialImage.Type = ImageType.Filled;
-        dialImage.FillMethod = FillMethod.Radial360;
-        var dialText = FlowUi.Text(dial, "Text", "", 72, FlowLook.Ink);
+        dialImage.FillMethod = FillMethod.Vertical;
+        dialImage.FillOrigin = 0;
+        var rim = FlowUi.Child(dial, "Rim").Stretch(-4, -4, -4, -4);
+        FlowUi.AddImage(rim, rt, "UI/Ring", FlowLook.Primary, raycast: false).PreserveAspect = false;
+        var dialText = FlowUi.Text(dial, "Text", "", 64, Color.White);
         dialText.Node.Stretch();
         dialText.Bold = true;
+        dialText.OutlineColor = FlowLook.Ink;
+        dialText.OutlineWidth = 3f;
         dial.SetActive(false);
 
         // Kept for games that show a clock; this look never shows a running timer during play.
         var gameTimer = FlowUi.Child(game, "GameTimer");
         gameTimer.Place(1, 0, -84, 20, 56, 56);
-        FlowUi.AddImage(gameTimer, rt, "UI/Clock", FlowLook.Ink, raycast: false);
+        FlowUi.AddImage(gameTimer, rt, "UI/Clock", Color.White, raycast: false);
         gameTimer.SetActive(false);
 
         var end = BuildEndScreen(game, rt, hub, buttons, out var score, out var time, out var endText, out var endImage);
@@ -163,7 +170,7 @@ public static class FlowScreenBuilder
         FlowUi.TopBand(timeRow, 176, 40, 16);
         var clock = FlowUi.Child(timeRow, "Clock");
         clock.Place(0.5f, 0.5f, -62, 0, 34, 34);
-        FlowUi.AddImage(clock, rt, "UI/Clock", FlowLook.Ink, raycast: false);
+        FlowUi.AddImage(clock, rt, "UI/Clock", Color.White, raycast: false);
         time = FlowUi.Text(timeRow, "TimeText", "", 30, FlowLook.Ink);
         time.Node.Place(0.5f, 0.5f, 22, 0, 120, 40);
 

@@ -99,7 +99,8 @@ public static class FlowUi
         {
             var icon = Child(n, "Icon");
             icon.Place(0, 0.5f, 14, 0, 40, 40);
-            AddImage(icon, rt, iconPath, ink, raycast: false);
+            // The icons are full-colour pictures: shown as drawn, never tinted.
+            AddImage(icon, rt, iconPath, Color.White, raycast: false);
             left = 60f;
         }
         var label = Text(n, "Label", text, FlowLook.ButtonTextSize, ink, plain, plainFont);

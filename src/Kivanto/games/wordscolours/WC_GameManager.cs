@@ -17,7 +17,7 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
     public Sprite? transparentButtonSprite_;
     public Sprite? colorButtonSprite_;
     // The neutral face of the buttons on easy levels, where only the words differ.
-    public Color transparentButtonColor_ = new(1f, 0.99f, 0.96f);
+    public Color transparentButtonColor_ = Color.FromHex("#EFE4D2");
     public Animator? ShowColorAnimator_;
     public Label? ColorWord_;
     public Label? txtColorWord;

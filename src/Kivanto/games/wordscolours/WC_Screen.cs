@@ -80,7 +80,7 @@ public static class WC_Screen
         tutorialScript.HandDownSprite = FlowUi.SpriteOf(rt, "UI/HandDown");
         tutorialScript.Tap = tap;
         var handAnimator = hand.AddComponent<Animator>();
-        handAnimator.Add(FlowAnimations.HandTap("WC_TutorialHand", (120, 220), (82, 150)));
+        handAnimator.Add(FlowAnimations.HandTap("WC_TutorialHand", (120, 220), (104, 166)));
         handAnimator.DefaultClip = "WC_TutorialHand";
 
         return screen.Root;
@@ -103,7 +103,7 @@ public static class WC_Screen
         var n = FlowUi.Child(parent, name);
         n.Place(0.5f, 0, x, 120, 150, 64);
         n.Pivot = new Vector2(0.5f, 0);
-        FlowUi.AddImage(n, rt, "UI/RoundedRect", new Color(1f, 0.99f, 0.96f), raycast: false);
+        FlowUi.AddImage(n, rt, "UI/RoundedRect", Color.FromHex("#EFE4D2"), raycast: false);
         var label = FlowUi.Text(n, "Label", text, 28, FlowLook.Ink, plain, font);
         label.Node.Stretch(8, 4, 8, 4);
         label.BestFit = true;
