@@ -14,6 +14,9 @@ internal static class DesktopRunner
             Console.Error.WriteLine("no display: use --headless");
             return 2;
         }
+        var t0 = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        void Mark(string what) => Log.Info($"startup: {what} at {(DateTime.Now - t0).TotalMilliseconds:F0} ms");
+        Mark("main");
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Width = options.Window?.Width ?? 0,
@@ -22,8 +25,15 @@ internal static class DesktopRunner
             Title = "Kivanto",
             IconPngPath = Path.Combine(options.ResourcesDir ?? Resources.DefaultRoot, "GameIcons", "Default.png"),
         });
+        Mark("window");
         var rt = GameBoot.Create(options, host.Audio, host);
+        Mark("boot");
         GameBoot.Start(rt, options);
+        Mark("screen");
+        host.RunFrame(rt);
+        // For start-up measurements: how long the player waited for the first picture.
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"window: first frame {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
         if (options.Script != null)
         {
             var driver = new ScriptDriver(new WindowScriptHost(host, rt));

@@ -15,8 +15,8 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     public const float MaxStep = 0.1f;
 
     /// <summary>Longest sleep of an idle frame; the runtime still steps about twenty times a second.</summary>
-    private const int IdleSliceMs = 10;
-    private const int IdleSlices = 5;
+    private const int IdleSliceMs = 25;
+    private const int IdleSlices = 2;
 
     // A calm grey-beige for the bars beside a canvas that does not fill the window.
     private static readonly RlColor BarColor = new(58, 56, 54, 255);
