@@ -204,10 +204,10 @@ public static class FlowScreenBuilder
         number.Wrap = false;
         // Placed so that the lone number sits in the middle and the scored one above its score.
         number.Node.AnchorMin = number.Node.AnchorMax = new Vector2(0.5f, 0.5f - LevelButtonLayout.NumberYAlone / 104f);
-        number.Node.SizeDelta = new Vector2(96, 40);
+        number.Node.SizeDelta = new Vector2(96, 48);
         var scoreLabel = FlowUi.Text(n, "Score", "", 22, Color.White);
         scoreLabel.Wrap = false;
-        scoreLabel.Node.Place(0.5f, 0.5f, 0, 20, 100, 26);
+        scoreLabel.Node.Place(0.5f, 0.5f, 0, 20, 100, 32);
         scoreLabel.Node.Pivot = new Vector2(0.5f, 0.5f);
         scoreLabel.Node.AnchorMin = scoreLabel.Node.AnchorMax = new Vector2(0.5f, 0.5f);
 
