@@ -6,10 +6,10 @@ namespace Kivanto.Framework;
 // the main actions. Sizes follow what older players read and hit comfortably.
 public static class FlowLook
 {
-    public static readonly Color Background = Color.FromHex("#FBF3E4");
+    public static readonly Color Background = Kivanto.Shell.Theme.Background;
     public static readonly Color Card = Color.FromHex("#FFFDF8");
     public static readonly Color Ink = Color.FromHex("#3B2F2A");
-    public static readonly Color Primary = Color.FromHex("#2F6FB0");
+    public static readonly Color Primary = Kivanto.Shell.Theme.Primary;
     public static readonly Color Secondary = Color.FromHex("#E6D8C3");
     public static readonly Color Right = Color.FromHex("#2E9E4F");
     public static readonly Color Wrong = Color.FromHex("#C8372D");
@@ -18,8 +18,8 @@ public static class FlowLook
     public const float BodySize = 24f;
     public const float ButtonTextSize = 28f;
     public const float TitleSize = 32f;
-    public const float IconButtonSize = 64f;
-    public const float Margin = 12f;
+    public const float IconButtonSize = Kivanto.Shell.Theme.HeaderButton;
+    public const float Margin = 10f;
     public const float HeaderHeight = 88f;
 
     // Seconds of the layer fade: covering, holding, clearing.

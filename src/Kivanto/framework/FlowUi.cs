@@ -73,17 +73,10 @@ public static class FlowUi
         return n;
     }
 
-    // A round icon button in a corner of the header: 0 = top left, 1 = top right.
-    public static Button IconButton(Node parent, string name, Runtime rt, string iconPath, float corner)
-    {
-        var n = Child(parent, name);
-        n.Place(corner, 0, corner == 0 ? FlowLook.Margin : -FlowLook.Margin, FlowLook.Margin, FlowLook.IconButtonSize, FlowLook.IconButtonSize);
-        AddImage(n, rt, "UI/Circle", FlowLook.Primary);
-        var b = n.AddComponent<Button>();
-        var icon = Child(n, "Icon").Stretch(12, 12, 12, 12);
-        AddImage(icon, rt, iconPath, Color.White, raycast: false);
-        return b;
-    }
+    // A round icon button in a corner of the header: 0 = top left, 1 = top right. The hub's own
+    // header buttons come from the same place, so home, back and help sit where they sit everywhere.
+    public static Button IconButton(Node parent, string name, Runtime rt, string iconPath, float corner) =>
+        corner == 0 ? Kivanto.Shell.Ui.TopLeftButton(parent, name, iconPath) : Kivanto.Shell.Ui.TopRightButton(parent, name, iconPath);
 
     // A large labelled button with an optional icon at its left.
     public static Button TextButton(Node parent, string name, Runtime rt, string text, string? iconPath, Color face, Color ink,
