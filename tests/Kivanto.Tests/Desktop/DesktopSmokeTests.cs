@@ -110,6 +110,25 @@ public sealed class DesktopSmokeTests
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0.25f;
 
+        // The same quarter over a sprite whose top right corner is clear: the fill takes the sprite's shape.
+        var cornered = new byte[8 * 8 * 4];
+        for (var i = 0; i < 64; i++)
+        {
+            var (px, py) = (i % 8, i / 8);
+            var clear = px >= 6 && py <= 1;
+            cornered[i * 4] = cornered[i * 4 + 1] = cornered[i * 4 + 2] = 255;
+            cornered[i * 4 + 3] = clear ? (byte)0 : (byte)255;
+        }
+        var dial2 = new Node("TexturedDial");
+        dial2.SetParent(root);
+        dial2.Place(0, 0, 40, 500, 120, 120);
+        var fill2 = dial2.AddComponent<Image>();
+        fill2.Sprite = Sprite.FromRgba("cornered", 8, 8, cornered);
+        fill2.Color = FillColor;
+        fill2.Type = ImageType.Filled;
+        fill2.FillMethod = FillMethod.Radial360;
+        fill2.FillAmount = 0.25f;
+
         // A mask at x 200..320, y 200..320 with a child twice as wide: nothing of it may show right of 320.
         var mask = new Node("Mask");
         mask.SetParent(root);
@@ -221,6 +240,8 @@ public sealed class DesktopSmokeTests
         Assert.True(IsFill(At(130, 230)), "radial fill: the top right quarter is not filled");
         Assert.False(IsFill(At(70, 230)), "radial fill: the top left quarter is filled (wrong direction)");
         Assert.False(IsFill(At(130, 290)), "radial fill: more than a quarter is filled");
+        Assert.True(IsFill(At(112, 548)), "textured radial fill: the quarter is not filled");
+        Assert.False(IsFill(At(156, 503)), "textured radial fill: the sprite's clear corner is filled");
         Assert.True(IsFill(At(300, 260)), "masked child not drawn inside its mask");
         Assert.False(IsFill(At(340, 260)), "masked child drawn outside its mask");
     }

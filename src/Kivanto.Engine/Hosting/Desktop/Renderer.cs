@@ -227,8 +227,10 @@ public sealed class Renderer : IDisposable
         var corner = MathF.Atan2(r.Width, r.Height);
         Span<float> corners = stackalloc float[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner };
         var c = r.Center;
+        // Quads with a repeated corner, not triangles: rlgl drops the texture of a triangle batch.
+        Rlgl.CheckRenderBatchLimit(4 * (steps + 4));
         Rlgl.SetTexture(tex);
-        Rlgl.Begin(RlTriangles);
+        Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = RadialPoint(r, 0, clockwise);
         var angle = 0f;
@@ -243,6 +245,7 @@ public sealed class Renderer : IDisposable
             var p = RadialPoint(r, next, clockwise);
             Vertex(m, r, c);
             Vertex(m, r, prev);
+            Vertex(m, r, p);
             Vertex(m, r, p);
             prev = p;
             angle = next;
