@@ -53,6 +53,7 @@ public sealed class Renderer : IDisposable
         Rlgl.DisableBackfaceCulling();
 
         var list = rt.DrawList();
+        PrepareNewSprites(list);
         foreach (var node in list)
         {
             Graphic? g = null;
@@ -319,11 +320,29 @@ public sealed class Renderer : IDisposable
         return e.Texture.Id;
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Sprite, byte[]> prepared_ = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Decodes the pictures a frame is about to show for the first time on worker threads, all at once:
+    /// a new screen's pictures are then ready in the time of the largest, not of all of them in turn.
+    /// Uploading stays on this thread, which owns the GL context.
+    /// </summary>
+    private void PrepareNewSprites(List<Node> drawList)
+    {
+        List<Sprite>? fresh = null;
+        foreach (var n in drawList)
+            if (n.GetComponent<Image>()?.Sprite is { } sp && (!sprites_.TryGetValue(sp, out var e) || e.Version != sp.Version))
+                (fresh ??= new List<Sprite>()).Add(sp);
+        if (fresh == null || fresh.Count < 2)
+            return;
+        Parallel.ForEach(fresh.Distinct(), sp => prepared_[sp] = BleedIntoClear(sp.Pixels, sp.Width, sp.Height));
+    }
+
     private static unsafe Texture2D Upload(Sprite s)
     {
         if (s.Width <= 0 || s.Height <= 0)
             return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var px = BleedIntoClear(s.Pixels, s.Width, s.Height);
+        var px = prepared_.TryRemove(s, out var ready) ? ready : BleedIntoClear(s.Pixels, s.Width, s.Height);
         Texture2D tex;
         fixed (byte* p = px)
         {
@@ -331,9 +350,13 @@ public sealed class Renderer : IDisposable
             {
                 Data = p, Width = s.Width, Height = s.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            tex = Raylib.LoadTextureFromImage(image);
+            // Mipmaps made on the processor: the driver's own generation stalls for tens of
+            // milliseconds a texture on software GL, which a player sees as a slow first frame.
+            var owned = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(ref owned);
+            tex = Raylib.LoadTextureFromImage(owned);
+            Raylib.UnloadImage(owned);
         }
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
