@@ -28,7 +28,7 @@ public static class FlowScreenBuilder
         var selector = FlowUi.Child(root, "LevelSelector").Stretch();
         buttons.Add((FlowUi.IconButton(selector, "HomeButton", rt, "UI/Home", 0), "Home"));
         buttons.Add((FlowUi.IconButton(selector, "TutorialButton", rt, "UI/Help", 1), "Tutorial"));
-        var title = FlowUi.Text(selector, "Title", T("FW_selectLevel"), FlowLook.TitleSize, FlowLook.Ink, plain, font);
+        var title = FlowUi.Localize(FlowUi.Text(selector, "Title", T("FW_selectLevel"), FlowLook.TitleSize, FlowLook.Ink, plain, font), "FW_selectLevel", plain);
         FlowUi.TopBand(title.Node, 16, 64, 84);
         title.BestFit = true;
         title.MinSize = 22;
@@ -66,9 +66,9 @@ public static class FlowScreenBuilder
         var levelLabel = FlowUi.Text(game, "LevelLabel", "", FlowLook.TitleSize, FlowLook.Ink, plain, font);
         FlowUi.TopBand(levelLabel.Node, 16, 64, 84);
 
-        var getReadyRich = FlowUi.Text(game, "GetReady", T("FW_getReady"), 36, FlowLook.Ink);
+        var getReadyRich = FlowUi.Localize(FlowUi.Text(game, "GetReady", T("FW_getReady"), 36, FlowLook.Ink), "FW_getReady", false);
         FlowUi.TopBand(getReadyRich.Node, 100, 50, 24);
-        var getReadyPlain = FlowUi.Text(game, "GetReadyPlain", T("FW_getReady"), 36, FlowLook.Ink, plain: true, font);
+        var getReadyPlain = FlowUi.Localize(FlowUi.Text(game, "GetReadyPlain", T("FW_getReady"), 36, FlowLook.Ink, plain: true, font), "FW_getReady", true);
         FlowUi.TopBand(getReadyPlain.Node, 100, 50, 24);
         getReadyRich.Node.SetActive(false);
         getReadyPlain.Node.SetActive(false);
@@ -108,18 +108,18 @@ public static class FlowScreenBuilder
 
         // ---- tutorial ------------------------------------------------------------------------------------
         var tutorial = FlowUi.Panel(root, "Tutorial", rt, FlowLook.Background);
-        var tTitle = FlowUi.Text(tutorial, "Title", T("FW_tutorial"), FlowLook.TitleSize, FlowLook.Ink, plain, font);
+        var tTitle = FlowUi.Localize(FlowUi.Text(tutorial, "Title", T("FW_tutorial"), FlowLook.TitleSize, FlowLook.Ink, plain, font), "FW_tutorial", plain);
         FlowUi.TopBand(tTitle.Node, 16, 64, 84);
         buttons.Add((FlowUi.IconButton(tutorial, "CloseTutorialButton", rt, "UI/Close", 1), "CloseTutorial"));
-        var tText = FlowUi.Text(tutorial, "TutorialText", T(tutorialTextCode), 26, FlowLook.Ink, plain, font);
+        var tText = FlowUi.Localize(FlowUi.Text(tutorial, "TutorialText", T(tutorialTextCode), 26, FlowLook.Ink, plain, font), tutorialTextCode, plain);
         FlowUi.TopBand(tText.Node, FlowLook.HeaderHeight, 170, 20);
         tText.BestFit = true;
         tText.MinSize = 22;
         tText.MaxSize = 26;
         var example = FlowUi.Child(tutorial, "TutorialExample");
         FlowUi.TopBand(example, 270, 270, 16);
-        buttons.Add((FlowUi.TextButton(tutorial, "CloseTutorialOkButton", rt, T("FW_ok"), null, FlowLook.Primary, Color.White,
-            0, 560, 240, 64, plain, font), "CloseTutorial"));
+        buttons.Add((FlowUi.Localize(FlowUi.TextButton(tutorial, "CloseTutorialOkButton", rt, T("FW_ok"), null, FlowLook.Primary, Color.White,
+            0, 560, 240, 64, plain, font), "FW_ok", plain), "CloseTutorial"));
         tutorial.SetActive(false);
 
         // ---- the layer fade, over everything ------------------------------------------------------------------
@@ -180,12 +180,12 @@ public static class FlowScreenBuilder
         endText.MinSize = 22;
         endText.MaxSize = 26;
 
-        buttons.Add((FlowUi.TextButton(end, "RestartButton", rt, hub.GetText("FW_restart"), "UI/Restart", FlowLook.Secondary, FlowLook.Ink,
-            0, 318, 270, 64, plain, font), "Restart"));
-        buttons.Add((FlowUi.TextButton(end, "NextLevelButton", rt, hub.GetText("FW_next"), "UI/Next", FlowLook.Primary, Color.White,
-            0, 394, 270, 64, plain, font), "Next"));
-        buttons.Add((FlowUi.TextButton(end, "LevelSelectorButton", rt, hub.GetText("FW_levels"), "UI/LevelSelector", FlowLook.Secondary, FlowLook.Ink,
-            0, 470, 270, 64, plain, font), "LevelSelector"));
+        buttons.Add((FlowUi.Localize(FlowUi.TextButton(end, "RestartButton", rt, hub.GetText("FW_restart"), "UI/Restart", FlowLook.Secondary, FlowLook.Ink,
+            0, 318, 270, 64, plain, font), "FW_restart", plain), "Restart"));
+        buttons.Add((FlowUi.Localize(FlowUi.TextButton(end, "NextLevelButton", rt, hub.GetText("FW_next"), "UI/Next", FlowLook.Primary, Color.White,
+            0, 394, 270, 64, plain, font), "FW_next", plain), "Next"));
+        buttons.Add((FlowUi.Localize(FlowUi.TextButton(end, "LevelSelectorButton", rt, hub.GetText("FW_levels"), "UI/LevelSelector", FlowLook.Secondary, FlowLook.Ink,
+            0, 470, 270, 64, plain, font), "FW_levels", plain), "LevelSelector"));
         end.SetActive(false);
         return end;
     }

@@ -59,6 +59,21 @@ public static class FlowUi
         return l;
     }
 
+    // A fixed caption follows the language through its text code; a caption in a plain font for its
+    // script keeps that font.
+    public static Label Localize(Label label, string code, bool keepFont)
+    {
+        label.Node.AddComponent(new Kivanto.Localization.SetText { textCode = code, manualFont = keepFont });
+        return label;
+    }
+
+    public static Button Localize(Button button, string code, bool keepFont)
+    {
+        if (button.Node.Find("Label")?.GetComponent<Label>() is { } label)
+            Localize(label, code, keepFont);
+        return button;
+    }
+
     public static Label Text(Node parent, string name, string text, float size, Color color, bool plain = false, FontAsset? plainFont = null)
         => AddLabel(Child(parent, name), text, size, color, plain, plainFont);
 
