@@ -90,9 +90,9 @@ public static class TextLayout
         var fonts = new Dictionary<SKTypeface, SKFont>();
         SKFont FontOf(SKTypeface tf) => fonts.TryGetValue(tf, out var f) ? f : fonts[tf] = MakeFont(tf, size);
         SKTypeface FaceOf(int i) => (chars[i].Bold ? facesBold : facesRegular)[chars[i].Face];
-        float Measure(int from, int to)
+        // The pieces of [from, to) that share a span and a face, each measured in its own font.
+        IEnumerable<(int Start, string Text, float Width)> Runs(int from, int to)
         {
-            float w = 0;
             var i = from;
             while (i < to)
             {
@@ -100,11 +100,11 @@ public static class TextLayout
                 while (j < to && chars[j].Span == chars[i].Span && chars[j].Face == chars[i].Face)
                     j++;
                 var s = string.Concat(chars.Skip(i).Take(j - i).Select(c => c.S));
-                w += FontOf(FaceOf(i)).MeasureText(s);
+                yield return (i, s, FontOf(FaceOf(i)).MeasureText(s));
                 i = j;
             }
-            return w;
         }
+        float Measure(int from, int to) => Runs(from, to).Sum(r => r.Width);
 
         // Break into lines.
         var lines = new List<(int From, int To)>();
@@ -169,18 +169,11 @@ public static class TextLayout
                 to = from;
             var runs = new List<LaidRun>();
             float x = 0;
-            var i = from;
-            while (i < to)
+            foreach (var (i, s, w) in Runs(from, to))
             {
-                var j = i + 1;
-                while (j < to && chars[j].Span == chars[i].Span && chars[j].Face == chars[i].Face)
-                    j++;
-                var s = string.Concat(chars.Skip(i).Take(j - i).Select(c => c.S));
-                var w = FontOf(FaceOf(i)).MeasureText(s);
                 var sp = spans[chars[i].Span];
                 runs.Add(new LaidRun(s, FaceOf(i), chars[i].Bold, sp.Color, sp.Link, x, w));
                 x += w;
-                i = j;
             }
             laid.Add(new LaidLine(runs, y, x));
             y += lineHeight;
