@@ -74,7 +74,10 @@ public static class HubObject
         hub.DebugObject = debug;
 
         node.AddComponent(hub);
-        Ui.Node(node, "Firebase").AddComponent<FirebaseManager>();
+        Ui.Node(node, "Firebase").AddComponent(new FirebaseManager
+        {
+            Platform = new ServicePlatform(options.DataDir ?? GameOptions.DefaultDataDir(), options.AnalyticsFail),
+        });
         return node;
     }
 
