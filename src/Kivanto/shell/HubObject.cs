@@ -73,6 +73,7 @@ public static class HubObject
         debugLabel.RichText = false;
         hub.DebugObject = debug;
 
+        HubWindows.Build(node, hub);
         node.AddComponent(hub);
         Ui.Node(node, "Firebase").AddComponent(new FirebaseManager
         {
