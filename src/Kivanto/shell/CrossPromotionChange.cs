@@ -28,6 +28,9 @@ public sealed class CrossPromotionChange : Behaviour
     /// <summary>The text code the built-in titles are taken from, one per language of the text table.</summary>
     public string defaultTitleCode = "";
 
+    /// <summary>The picture on its way, if one was asked for.</summary>
+    public Task<Sprite?>? PictureDownload { get; private set; }
+
     protected override void Awake()
     {
         Node.GetComponent<Button>()?.AddListener(ClickCrossPromotion);
@@ -96,7 +99,7 @@ public sealed class CrossPromotionChange : Behaviour
             ShowTitle();
             yield break;
         }
-        var download = PictureDownloader.DownloadAsync(config.GetString("cross_promo_img"), "CrossPromo");
+        var download = PictureDownload = PictureDownloader.DownloadAsync(config.GetString("cross_promo_img"), "CrossPromo");
         link_android = link;
         link_ios = config.GetString("cross_promo_link_ios");
         while (!download.IsCompleted)
