@@ -11,6 +11,8 @@ namespace Kivanto.Shell;
 /// </summary>
 public static class HubWindows
 {
+    // The consent question belongs to the hub too: it is decided once a run, whatever screen comes first.
+
     /// <summary>Where the windows sit in draw order: over every screen, under the scene-change fade.</summary>
     public const int WindowsSortOrder = 900;
 
@@ -25,6 +27,7 @@ public static class HubWindows
         hub.CrossWindow = CrossWindow(layer, hub);
         hub.cressPromoButtons_ = ShippedPromotions();
         hub.crossPromoPrefab_ = CrossPromoTemplate();
+        Services.ConsentWindow.Build(hubNode);
     }
 
     /// <summary>Our own pages, promoted with the title "CROSS_Kivanto" and the game's logo.</summary>
