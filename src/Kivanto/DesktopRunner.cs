@@ -1,14 +1,59 @@
 using Kivanto.Engine;
+using Kivanto.Engine.Desktop;
 using Kivanto.Platform;
 
 namespace Kivanto;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>Runs the game in a window, or drives it from a script in that window.</summary>
 internal static class DesktopRunner
 {
     public static int Run(GameOptions options)
     {
-        Console.Error.WriteLine("no window in this build yet: use --headless");
-        return 2;
+        if (!DesktopHost.HasDisplay())
+        {
+            Console.Error.WriteLine("no display: use --headless");
+            return 2;
+        }
+        var t0 = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        void Mark(string what) => Log.Info($"startup: {what} at {(DateTime.Now - t0).TotalMilliseconds:F0} ms");
+        Mark("main");
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Width = options.Window?.Width ?? 0,
+            Height = options.Window?.Height ?? 0,
+            Fullscreen = options.Fullscreen,
+            Title = "Kivanto",
+            IconPngPath = Path.Combine(options.ResourcesDir ?? Resources.DefaultRoot, "GameIcons", "Default.png"),
+        });
+        Mark("window");
+        var rt = GameBoot.Create(options, host.Audio, host);
+        Mark("boot");
+        GameBoot.Start(rt, options);
+        Mark("screen");
+        host.RunFrame(rt);
+        // For start-up measurements: how long the player waited for the first picture.
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"window: first frame {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
+        if (options.Script != null)
+        {
+            var driver = new ScriptDriver(new WindowScriptHost(host, rt));
+            driver.RunFile(options.Script);
+            return 0;
+        }
+        host.Run(rt);
+        return 0;
+    }
+
+    private sealed class WindowScriptHost(DesktopHost host, Runtime rt) : IScriptHost
+    {
+        public Runtime Runtime => rt;
+        public bool RealTime => true;
+        public bool Frame() => host.RunFrame(rt);
+
+        public bool Screenshot(string path)
+        {
+            host.Screenshot(path);
+            return true;
+        }
     }
 }

@@ -11,7 +11,11 @@ public readonly record struct LaidRun(string Text, SKTypeface Face, bool Bold, C
 public sealed record LaidLine(List<LaidRun> Runs, float Baseline, float Width);
 
 /// <summary>The result of laying a label out: the size used and the lines, in the label's units.</summary>
-public sealed record TextLayoutResult(float FontSize, List<LaidLine> Lines, float Height, float Ascent, float LineHeight);
+public sealed record TextLayoutResult(float FontSize, List<LaidLine> Lines, float Height, float Ascent, float LineHeight)
+{
+    /// <summary>Whether a word had to be broken between characters to fit the width.</summary>
+    public bool BrokeWord { get; init; }
+}
 
 /// <summary>What a label asks of the layout.</summary>
 public sealed record TextLayoutRequest(
@@ -55,8 +59,9 @@ public static class TextLayout
         return best;
     }
 
+    // A size that only fits by breaking a word in two does not count: smaller whole words read better.
     private static bool Fits(TextLayoutRequest r, TextLayoutResult res) =>
-        res.Height <= r.Height + 0.5f && res.Lines.All(l => l.Width <= r.Width + 0.5f);
+        !res.BrokeWord && res.Height <= r.Height + 0.5f && res.Lines.All(l => l.Width <= r.Width + 0.5f);
 
     private static TextLayoutResult LayoutAt(TextLayoutRequest r, List<TextSpan> spans, float size)
     {
@@ -106,6 +111,7 @@ public static class TextLayout
         var lineStart = 0;
         var maxWidth = r.Wrap ? r.Width : float.PositiveInfinity;
         var idx = 0;
+        var brokeWord = false;
         while (idx <= chars.Count)
         {
             if (idx == chars.Count)
@@ -138,6 +144,7 @@ public static class TextLayout
                     k++;
                 if (k < tokEnd)
                 {
+                    brokeWord = true;
                     lines.Add((lineStart, k));
                     lineStart = k;
                     idx = k;
@@ -181,7 +188,7 @@ public static class TextLayout
         foreach (var f in fonts.Values)
             f.Dispose();
         var height = laid.Count == 0 ? 0 : (laid.Count - 1) * lineHeight + (fm.Descent - fm.Ascent);
-        return new TextLayoutResult(size, laid, height, ascent, lineHeight);
+        return new TextLayoutResult(size, laid, height, ascent, lineHeight) { BrokeWord = brokeWord };
     }
 
     public static SKFont MakeFont(SKTypeface tf, float size) => new(tf, size)

@@ -86,11 +86,11 @@ public static class HubObject
     private static Node GameButtonTemplate()
     {
         var n = new Node("GameButton");
-        n.SizeDelta = new Vector2(112, 132);
+        n.SizeDelta = new Vector2(108, 114);
         var card = Ui.Panel(n, Theme.Panel);
         var button = n.AddComponent<Button>();
         button.TargetGraphic = card;
-        var icon = new Node("Icon").Place(0.5f, 0, 0, 8, 76, 76);
+        var icon = new Node("Icon").Place(0.5f, 0, 0, 7, 62, 62);
         n.AddChild(icon);
         var iconImage = icon.AddComponent<Image>();
         iconImage.PreserveAspect = true;
@@ -99,8 +99,8 @@ public static class HubObject
         name.Node.AnchorMin = new Vector2(0, 0);
         name.Node.AnchorMax = new Vector2(1, 0);
         name.Node.Pivot = new Vector2(0.5f, 0);
-        name.Node.AnchoredPosition = new Vector2(0, 84);
-        name.Node.SizeDelta = new Vector2(-8, 46);
+        name.Node.AnchoredPosition = new Vector2(0, 70);
+        name.Node.SizeDelta = new Vector2(-6, 44);
         name.MinSize = 14f;
         name.LineSpacing = 0.9f;
         var setText = SetText.On(name, "");

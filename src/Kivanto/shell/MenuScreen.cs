@@ -19,13 +19,13 @@ public static class MenuScreen
         header.AnchorMin = new Vector2(0, 0);
         header.AnchorMax = new Vector2(1, 0);
         header.Pivot = new Vector2(0.5f, 0);
-        header.SizeDelta = new Vector2(0, Theme.HeaderHeight + 8);
+        header.SizeDelta = new Vector2(0, Theme.HeaderHeight);
         var title = Ui.Label(header, "Title", "Kivanto", Theme.TitleSize, Theme.Primary, bold: true);
-        title.Node.Stretch(76, 8, 76, 0);
+        title.Node.Stretch(76, 8, 76, 4);
         Ui.TopRightButton(header, "SettingsButton", "UI/Settings", "⚙");
 
         // The grid scrolls when the window is too narrow for three columns.
-        var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight + 12, 0, 84);
+        var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight + 2, 0, 76);
         var viewImage = view.AddComponent<Image>();
         viewImage.Color = Color.Clear;
         view.AddComponent<RectMask>();
@@ -36,8 +36,8 @@ public static class MenuScreen
         container.SizeDelta = new Vector2(0, 400);
         container.AddComponent(new GridLayout
         {
-            CellSize = new Vector2(104, 120),
-            Spacing = new Vector2(8, 10),
+            CellSize = new Vector2(108, 114),
+            Spacing = new Vector2(6, 8),
             PaddingTop = 4,
             PaddingBottom = 8,
             FitHeight = true,
@@ -52,7 +52,7 @@ public static class MenuScreen
         footer.AnchorMin = new Vector2(0, 1);
         footer.AnchorMax = new Vector2(1, 1);
         footer.Pivot = new Vector2(0.5f, 1);
-        footer.SizeDelta = new Vector2(0, 76);
+        footer.SizeDelta = new Vector2(0, 74);
         var rate = Ui.TextButton(footer, "RateButton", "", Theme.Accent);
         rate.Node.AnchorMin = new Vector2(0, 0.5f);
         rate.Node.AnchorMax = new Vector2(0.5f, 0.5f);

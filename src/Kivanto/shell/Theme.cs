@@ -22,7 +22,7 @@ public static class Theme
     public const float ButtonTextSize = 28f;
     public const float TitleSize = 36f;
     public const float MinTouch = 56f;
-    public const float HeaderHeight = 72f;
+    public const float HeaderHeight = 68f;
     public const float HeaderButton = 60f;
     public const float EaseSeconds = 0.35f;
 }

@@ -1,0 +1,425 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Kivanto.Engine.Desktop;
+
+/// <summary>
+/// Draws a runtime's draw list into the window: images (plain colour, sprite, nine-slice, fills) and labels,
+/// with clipping masks, group alpha and the pressed scale of buttons. Everything goes through textured quads
+/// with the node's full affine, so rotation and scale need no special cases.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    private const int RlTriangles = 0x0004;
+    private const int RlQuads = 0x0007;
+
+    /// <summary>Sprite textures unused for this many drawn frames are freed.</summary>
+    private const int SpriteKeepFrames = 300;
+
+    private sealed class SpriteTexture
+    {
+        public Texture2D Texture;
+        public int Version;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<Sprite, SpriteTexture> sprites_ = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> sweep_ = new();
+    private readonly TextTextures text_ = new();
+    private long frame_;
+
+    // The canvas placement of the frame being drawn.
+    private float offX_, offY_, scale_;
+
+    // Pixels to raylib's drawing units (they differ on high-DPI screens, where raylib scales drawing itself).
+    private float pixelToDraw_ = 1f;
+
+    private bool scissorOn_;
+    private Rect scissor_;
+
+    /// <summary>Textures held now (sprites and labels), for tests and leaks.</summary>
+    public int LiveTextures => sprites_.Count + text_.Count;
+
+    /// <summary>Draws the whole list; the canvas sits at (x, y) in window pixels with the given pixels per unit.</summary>
+    public void Draw(Runtime rt, float x, float y, float scale, float pixelToDraw)
+    {
+        frame_++;
+        offX_ = x;
+        offY_ = y;
+        scale_ = scale;
+        pixelToDraw_ = pixelToDraw;
+        scissorOn_ = false;
+        Rlgl.DisableBackfaceCulling();
+
+        var list = rt.DrawList();
+        foreach (var node in list)
+        {
+            Graphic? g = null;
+            var comps = node.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic { IsDestroyed: false, Enabled: true } gr)
+                {
+                    g = gr;
+                    break;
+                }
+            if (g == null)
+                continue;
+            var alpha = g.EffectiveAlpha;
+            if (alpha <= 0.002f)
+                continue;
+            if (!ApplyClip(node))
+                continue;
+            var m = NodeToDraw(node);
+            if (g is Image img)
+                DrawImage(img, m, alpha);
+            else if (g is Label label)
+                DrawLabel(label, m, alpha);
+        }
+        if (scissorOn_)
+            Raylib.EndScissorMode();
+        scissorOn_ = false;
+        SweepSprites();
+        text_.Sweep(frame_);
+    }
+
+    // ---- transforms ------------------------------------------------------------------------------
+    /// <summary>Node local space to raylib drawing units, with the pressed scale of buttons on the way up.</summary>
+    private Affine NodeToDraw(Node node)
+    {
+        var m = node.LocalToCanvas;
+        for (var n = node; n != null; n = n.Parent)
+        {
+            var b = n.GetComponent<Button>();
+            if (b == null || b.VisualScale == 1f)
+                continue;
+            var c = n.LocalToCanvas.Apply(n.LocalRect.Center);
+            m = m.Then(Affine.Translate(-c.X, -c.Y)).Then(Affine.Scale(b.VisualScale, b.VisualScale)).Then(Affine.Translate(c.X, c.Y));
+        }
+        return m.Then(CanvasToPixel).Then(Affine.Scale(pixelToDraw_, pixelToDraw_));
+    }
+
+    private Affine CanvasToPixel => new(scale_, 0, 0, scale_, offX_, offY_);
+
+    // ---- clipping --------------------------------------------------------------------------------
+    /// <summary>Sets the scissor to the masks above the node; false when nothing of it can show.</summary>
+    private bool ApplyClip(Node node)
+    {
+        var any = false;
+        var clip = new Rect(0, 0, 0, 0);
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<RectMask>() is not { Enabled: true })
+                continue;
+            var r = n.CanvasRect;
+            clip = any ? clip.Intersect(r) : r;
+            any = true;
+        }
+        if (!any)
+        {
+            if (scissorOn_)
+            {
+                Raylib.EndScissorMode();
+                scissorOn_ = false;
+            }
+            return true;
+        }
+        if (clip.Width <= 0 || clip.Height <= 0)
+            return false;
+        // To whole pixels, then to drawing units (raylib scales the scissor for high DPI itself).
+        var x0 = MathF.Floor(offX_ + clip.X * scale_);
+        var y0 = MathF.Floor(offY_ + clip.Y * scale_);
+        var x1 = MathF.Ceiling(offX_ + clip.XMax * scale_);
+        var y1 = MathF.Ceiling(offY_ + clip.YMax * scale_);
+        var px = new Rect(x0 * pixelToDraw_, y0 * pixelToDraw_, (x1 - x0) * pixelToDraw_, (y1 - y0) * pixelToDraw_);
+        if (scissorOn_ && px == scissor_)
+            return true;
+        if (scissorOn_)
+            Raylib.EndScissorMode();
+        Raylib.BeginScissorMode((int)MathF.Round(px.X), (int)MathF.Round(px.Y), (int)MathF.Round(px.Width), (int)MathF.Round(px.Height));
+        scissorOn_ = true;
+        scissor_ = px;
+        return true;
+    }
+
+    // ---- images ----------------------------------------------------------------------------------
+    private void DrawImage(Image img, Affine m, float alpha)
+    {
+        var tint = ToRl(img.Color, alpha);
+        var sprite = img.Sprite;
+        var tex = sprite == null ? Rlgl.GetTextureIdDefault() : SpriteTextureId(sprite);
+        var r = img.DrawRect;
+        if (r.Width <= 0 || r.Height <= 0)
+            return;
+        switch (img.Type)
+        {
+            case ImageType.Sliced when sprite != null && HasBorder(sprite):
+                DrawSliced(img, sprite, tex, m, r, tint);
+                break;
+            case ImageType.Filled:
+                DrawFilled(img, tex, m, r, tint);
+                break;
+            default:
+                Quad(tex, m, r, new Rect(0, 0, 1, 1), tint);
+                break;
+        }
+    }
+
+    private static bool HasBorder(Sprite s) => s.Border.Left > 0 || s.Border.Top > 0 || s.Border.Right > 0 || s.Border.Bottom > 0;
+
+    private static void DrawSliced(Image img, Sprite s, uint tex, Affine m, Rect r, RlColor tint)
+    {
+        var (bl, bt, br, bb) = s.Border;
+        var k = img.PixelsPerUnitMultiplier;
+        float dl = bl * k, dt = bt * k, dr = br * k, db = bb * k;
+        // A rectangle smaller than its corners shrinks them evenly instead of squashing one.
+        var fit = MathF.Min(1f, MathF.Min(dl + dr > 0 ? r.Width / (dl + dr) : 1f, dt + db > 0 ? r.Height / (dt + db) : 1f));
+        dl *= fit; dt *= fit; dr *= fit; db *= fit;
+        Span<float> xs = stackalloc float[] { r.X, r.X + dl, r.XMax - dr, r.XMax };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + dt, r.YMax - db, r.YMax };
+        Span<float> us = stackalloc float[] { 0, bl / s.Width, 1 - br / s.Width, 1 };
+        Span<float> vs = stackalloc float[] { 0, bt / s.Height, 1 - bb / s.Height, 1 };
+        for (var j = 0; j < 3; j++)
+            for (var i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0)
+                    continue;
+                Quad(tex, m, new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]),
+                    new Rect(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]), tint);
+            }
+    }
+
+    private static void DrawFilled(Image img, uint tex, Affine m, Rect r, RlColor tint)
+    {
+        var f = img.FillAmount;
+        if (f <= 0)
+            return;
+        switch (img.FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                var w = r.Width * f;
+                var fromRight = img.FillOrigin == 1;
+                var d = new Rect(fromRight ? r.XMax - w : r.X, r.Y, w, r.Height);
+                Quad(tex, m, d, new Rect(fromRight ? 1 - f : 0, 0, f, 1), tint);
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                // Origin 0 fills from the bottom, 1 from the top.
+                var h = r.Height * f;
+                var fromTop = img.FillOrigin == 1;
+                var d = new Rect(r.X, fromTop ? r.Y : r.YMax - h, r.Width, h);
+                Quad(tex, m, d, new Rect(0, fromTop ? 0 : 1 - f, 1, f), tint);
+                break;
+            }
+            default:
+                DrawRadial(tex, m, r, f, img.FillClockwise, tint);
+                break;
+        }
+    }
+
+    /// <summary>A fan from the centre starting at the top, corners added so the edges stay straight.</summary>
+    private static void DrawRadial(uint tex, Affine m, Rect r, float amount, bool clockwise, RlColor tint)
+    {
+        const int steps = 64;
+        var end = amount * MathF.Tau;
+        var corner = MathF.Atan2(r.Width, r.Height);
+        Span<float> corners = stackalloc float[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner };
+        var c = r.Center;
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(RlTriangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var prev = RadialPoint(r, 0, clockwise);
+        var angle = 0f;
+        var ci = 0;
+        while (angle < end)
+        {
+            var next = MathF.Min(end, angle + MathF.Tau / steps);
+            while (ci < corners.Length && corners[ci] <= angle)
+                ci++;
+            if (ci < corners.Length && corners[ci] < next)
+                next = corners[ci];
+            var p = RadialPoint(r, next, clockwise);
+            Vertex(m, r, c);
+            Vertex(m, r, prev);
+            Vertex(m, r, p);
+            prev = p;
+            angle = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 RadialPoint(Rect r, float angle, bool clockwise)
+    {
+        // y points down: clockwise from the top goes right first.
+        var dx = MathF.Sin(angle) * (clockwise ? 1 : -1);
+        var dy = -MathF.Cos(angle);
+        var hw = r.Width / 2;
+        var hh = r.Height / 2;
+        var t = MathF.Min(MathF.Abs(dx) > 1e-6f ? hw / MathF.Abs(dx) : float.MaxValue, MathF.Abs(dy) > 1e-6f ? hh / MathF.Abs(dy) : float.MaxValue);
+        return r.Center + new Vector2(dx, dy) * t;
+    }
+
+    private static void Vertex(Affine m, Rect r, Vector2 local)
+    {
+        Rlgl.TexCoord2f((local.X - r.X) / r.Width, (local.Y - r.Y) / r.Height);
+        var p = m.Apply(local);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>A textured quad: a local rectangle through the affine, with a source rectangle in 0..1.</summary>
+    internal static void Quad(uint tex, Affine m, Rect d, Rect uv, RlColor tint)
+    {
+        var tl = m.Apply(new Vector2(d.X, d.Y));
+        var bl = m.Apply(new Vector2(d.X, d.YMax));
+        var br = m.Apply(new Vector2(d.XMax, d.YMax));
+        var tr = m.Apply(new Vector2(d.XMax, d.Y));
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(uv.X, uv.YMax);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(uv.XMax, uv.YMax);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(uv.XMax, uv.Y);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    internal static RlColor ToRl(Color c, float alpha) =>
+        new(c.R8, c.G8, c.B8, (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255));
+
+    // ---- sprite textures -------------------------------------------------------------------------
+    private uint SpriteTextureId(Sprite s)
+    {
+        if (sprites_.TryGetValue(s, out var e))
+        {
+            e.LastUsed = frame_;
+            if (e.Version == s.Version)
+                return e.Texture.Id;
+            Raylib.UnloadTexture(e.Texture);
+        }
+        else
+        {
+            e = new SpriteTexture();
+            sprites_[s] = e;
+        }
+        e.Texture = Upload(s);
+        e.Version = s.Version;
+        e.LastUsed = frame_;
+        return e.Texture.Id;
+    }
+
+    private static unsafe Texture2D Upload(Sprite s)
+    {
+        if (s.Width <= 0 || s.Height <= 0)
+            return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var px = BleedIntoClear(s.Pixels, s.Width, s.Height);
+        Texture2D tex;
+        fixed (byte* p = px)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p, Width = s.Width, Height = s.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels the colour of an opaque neighbour. Straight-alpha filtering mixes in
+    /// the colour of clear pixels, which is black in most files and shows as a dark rim when scaled.
+    /// </summary>
+    internal static byte[] BleedIntoClear(byte[] src, int w, int h)
+    {
+        var hasClear = false;
+        for (var i = 3; i < src.Length; i += 4)
+            if (src[i] == 0)
+            {
+                hasClear = true;
+                break;
+            }
+        if (!hasClear)
+            return src;
+        var dst = (byte[])src.Clone();
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var o = (y * w + x) * 4;
+                if (src[o + 3] != 0)
+                    continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        var nx = x + dx;
+                        var ny = y + dy;
+                        if ((uint)nx >= (uint)w || (uint)ny >= (uint)h)
+                            continue;
+                        var q = (ny * w + nx) * 4;
+                        if (src[q + 3] == 0)
+                            continue;
+                        r += src[q]; g += src[q + 1]; b += src[q + 2]; n++;
+                    }
+                if (n == 0)
+                    continue;
+                dst[o] = (byte)(r / n);
+                dst[o + 1] = (byte)(g / n);
+                dst[o + 2] = (byte)(b / n);
+            }
+        return dst;
+    }
+
+    private void SweepSprites()
+    {
+        if (frame_ % 60 != 0)
+            return;
+        sweep_.Clear();
+        foreach (var (s, e) in sprites_)
+            if (frame_ - e.LastUsed > SpriteKeepFrames)
+                sweep_.Add(s);
+        foreach (var s in sweep_)
+        {
+            Raylib.UnloadTexture(sprites_[s].Texture);
+            sprites_.Remove(s);
+        }
+    }
+
+    // ---- labels ----------------------------------------------------------------------------------
+    private void DrawLabel(Label label, Affine m, float alpha)
+    {
+        var entry = text_.Get(label, scale_, frame_);
+        if (entry == null)
+            return;
+        // Local rectangle of the texture: its pixels are canvas units times the window scale.
+        var r = label.Node.LocalRect;
+        var local = new Rect(r.X + entry.LocalX, r.Y + entry.LocalY, entry.Texture.Width / scale_, entry.Texture.Height / scale_);
+        // Unrotated and unscaled: put the texture on whole pixels, so every text pixel lands on one screen pixel.
+        if (m.IsAxisAligned && MathF.Abs(m.A - scale_ * pixelToDraw_) < 1e-4f && MathF.Abs(m.D - scale_ * pixelToDraw_) < 1e-4f)
+        {
+            var p = m.Apply(new Vector2(local.X, local.Y)) / pixelToDraw_;
+            var snapped = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+            var shift = (snapped - p) / scale_;
+            local = local with { X = local.X + shift.X, Y = local.Y + shift.Y };
+        }
+        Quad(entry.Texture.Id, m, local, new Rect(0, 0, 1, 1), new RlColor(255, 255, 255, (int)Math.Clamp(MathF.Round(alpha * 255f), 0, 255)));
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in sprites_.Values)
+            Raylib.UnloadTexture(e.Texture);
+        sprites_.Clear();
+        text_.Dispose();
+    }
+}

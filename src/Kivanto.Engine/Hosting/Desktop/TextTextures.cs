@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Kivanto.Engine.Desktop;
+
+/// <summary>
+/// One texture a label: its laid-out text rasterised by SkiaSharp at the window's real pixel scale. Made
+/// again only when the layout, colours, outline, hovered link or window scale change; freed a few frames
+/// after its label stops being drawn.
+/// </summary>
+internal sealed class TextTextures : IDisposable
+{
+    private const int KeepFrames = 3;
+
+    internal sealed class Entry
+    {
+        public Texture2D Texture;
+
+        /// <summary>Top left of the texture in the label's local space, from the rectangle's top left.</summary>
+        public float LocalX, LocalY;
+
+        public long LastUsed;
+        public TextLayoutResult? Layout;
+        public float Scale;
+        public Color Color, OutlineColor;
+        public float OutlineWidth;
+        public string? HoveredLink;
+        public Color? LinkHover;
+        public TextAnchor Alignment;
+        public Vector2 Size;
+    }
+
+    private readonly Dictionary<Label, Entry> entries_ = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Label> sweep_ = new();
+
+    public int Count => entries_.Count;
+
+    /// <summary>The label's texture for this frame, made or re-made when something it shows changed.</summary>
+    public Entry? Get(Label label, float scale, long frame)
+    {
+        var layout = label.Layout();
+        if (layout == null || layout.Lines.Count == 0 || string.IsNullOrEmpty(label.Text))
+            return null;
+        var color = label.Color with { A = 1 };
+        var size = label.Node.Size;
+        if (entries_.TryGetValue(label, out var e))
+        {
+            e.LastUsed = frame;
+            if (ReferenceEquals(e.Layout, layout) && e.Scale == scale && e.Color == color && e.OutlineColor == label.OutlineColor
+                && e.OutlineWidth == label.OutlineWidth && e.HoveredLink == label.HoveredLink && e.LinkHover == label.LinkHoverColor
+                && e.Alignment == label.Alignment && e.Size == size)
+                return e.Texture.Id == 0 ? null : e;
+            if (e.Texture.Id != 0)
+                Raylib.UnloadTexture(e.Texture);
+            e.Texture = default;
+        }
+        else
+        {
+            e = new Entry();
+            entries_[label] = e;
+        }
+        e.LastUsed = frame;
+        e.Layout = layout;
+        e.Scale = scale;
+        e.Color = color;
+        e.OutlineColor = label.OutlineColor;
+        e.OutlineWidth = label.OutlineWidth;
+        e.HoveredLink = label.HoveredLink;
+        e.LinkHover = label.LinkHoverColor;
+        e.Alignment = label.Alignment;
+        e.Size = size;
+        Rasterise(label, layout, scale, e);
+        return e.Texture.Id == 0 ? null : e;
+    }
+
+    /// <summary>Draws the lines into an unpremultiplied bitmap and uploads its pixels as they are.</summary>
+    private static unsafe void Rasterise(Label label, TextLayoutResult layout, float scale, Entry e)
+    {
+        var size = label.Node.Size;
+        // The block's left edge is that of its leftmost line.
+        var minX = float.MaxValue;
+        var maxX = float.MinValue;
+        foreach (var line in layout.Lines)
+        {
+            var (lx, _) = TextLayout.Align(label.Alignment, size.X, size.Y, line.Width, layout.Height);
+            minX = MathF.Min(minX, lx);
+            maxX = MathF.Max(maxX, lx + line.Width);
+        }
+        var (_, blockY) = TextLayout.Align(label.Alignment, size.X, size.Y, 0, layout.Height);
+        // Room around the ink for the outline and for glyphs that reach past their advance.
+        var pad = MathF.Ceiling(label.OutlineWidth * scale * 2 + layout.FontSize * scale * 0.15f + 2);
+        var w = (int)MathF.Ceiling((maxX - minX) * scale + pad * 2);
+        var h = (int)MathF.Ceiling(layout.Height * scale + pad * 2);
+        if (w <= 0 || h <= 0 || w > 8192 || h > 8192)
+            return;
+        e.LocalX = minX - pad / scale;
+        e.LocalY = blockY - pad / scale;
+
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bmp = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bmp))
+        {
+            canvas.Clear(SKColors.Transparent);
+            using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
+            using var stroke = label.OutlineWidth > 0
+                ? new SKPaint
+                {
+                    IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = label.OutlineWidth * scale * 2,
+                    StrokeJoin = SKStrokeJoin.Round, Color = ToSk(label.OutlineColor),
+                }
+                : null;
+            var fontSize = layout.FontSize * scale;
+            foreach (var line in layout.Lines)
+            {
+                var (lx, _) = TextLayout.Align(label.Alignment, size.X, size.Y, line.Width, layout.Height);
+                var baseY = pad + line.Baseline * scale;
+                foreach (var run in line.Runs)
+                {
+                    if (string.IsNullOrWhiteSpace(run.Text))
+                        continue;
+                    using var font = TextLayout.MakeFont(run.Face, fontSize);
+                    // A bold run whose font has no bold file is thickened by hand.
+                    if (run.Bold && !run.Face.IsBold)
+                        font.Embolden = true;
+                    var x = pad + (lx - minX + run.X) * scale;
+                    if (stroke != null)
+                        canvas.DrawText(run.Text, x, baseY, SKTextAlign.Left, font, stroke);
+                    var c = run.Link != null && run.Link == label.HoveredLink && label.LinkHoverColor is { } hover
+                        ? hover
+                        : run.Color ?? (label.Color with { A = 1 });
+                    fill.Color = ToSk(c);
+                    canvas.DrawText(run.Text, x, baseY, SKTextAlign.Left, font, fill);
+                }
+            }
+        }
+        var image = new Raylib_cs.Image
+        {
+            Data = (void*)bmp.GetPixels(), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        e.Texture = Raylib.LoadTextureFromImage(image);
+        // Drawn pixel for pixel; bilinear only matters when the label is rotated or scaled.
+        Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
+    }
+
+    private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    /// <summary>Frees the textures of labels not drawn for a few frames (gone, hidden or destroyed).</summary>
+    public void Sweep(long frame)
+    {
+        sweep_.Clear();
+        foreach (var (l, e) in entries_)
+            if (frame - e.LastUsed > KeepFrames)
+                sweep_.Add(l);
+        foreach (var l in sweep_)
+        {
+            var t = entries_[l].Texture;
+            if (t.Id != 0)
+                Raylib.UnloadTexture(t);
+            entries_.Remove(l);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries_.Values)
+            if (e.Texture.Id != 0)
+                Raylib.UnloadTexture(e.Texture);
+        entries_.Clear();
+    }
+}

@@ -1,0 +1,88 @@
+using Kivanto.Engine;
+using Kivanto.Engine.Desktop;
+using Kivanto.Platform;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Kivanto.Tests.Desktop;
+
+/// <summary>The real hub in a real window: the grid's icons and names are on the picture.</summary>
+[Collection("Flow")]
+public sealed class HubWindowTests
+{
+    private readonly ITestOutputHelper out_;
+
+    public HubWindowTests(ITestOutputHelper output) => out_ = output;
+
+    [Fact]
+    public void The_hub_draws_its_grid_with_icons_and_names()
+    {
+        if (!DesktopHost.HasDisplay())
+        {
+            Assert.False(Environment.GetEnvironmentVariable("CI") is { Length: > 0 }, "CI must run the window tests under a virtual display (xvfb-run)");
+            out_.WriteLine("no display: hub window test not run");
+            return;
+        }
+        var dataDir = Directory.CreateTempSubdirectory("kivanto-hubwin").FullName;
+        var options = new GameOptions { DataDir = dataDir, SkipSplash = true, Language = "Japanese", Seed = 3 };
+        using var host = new DesktopHost(new DesktopHostOptions { Width = 450, Height = 800 });
+        var rt = GameBoot.Create(options, host.Audio, host);
+        try
+        {
+            GameBoot.Start(rt, options);
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            while (sw.Elapsed.TotalSeconds < 1.0)
+                host.RunFrame(rt);
+            var shot = Path.Combine(dataDir, "hub.png");
+            host.Screenshot(shot);
+            using var bmp = SKBitmap.Decode(shot);
+            Assert.NotNull(bmp);
+
+            // Every game button shows its icon (many colours) and its Japanese name (dark text pixels) where the layout put them.
+            foreach (var button in rt.FindActive("GamesContainer")!.Children)
+            {
+                var icon = button.Find("Icon")!.CanvasRect;
+                Assert.True(Colours(bmp, icon, 1.25f) > 20, $"{button.Name}: no icon drawn");
+                var name = button.Find("Name")!;
+                Assert.Matches(@"\p{IsCJKUnifiedIdeographs}|\p{IsKatakana}|\p{IsHiragana}", name.GetComponent<Label>()!.Text);
+                Assert.True(DarkShare(bmp, name.CanvasRect, 1.25f) > 0.03, $"{button.Name}: no name drawn");
+            }
+        }
+        finally
+        {
+            rt.Shutdown();
+            Directory.Delete(dataDir, true);
+        }
+    }
+
+    private static int Colours(SKBitmap bmp, Rect r, float scale)
+    {
+        var set = new HashSet<uint>();
+        foreach (var (x, y) in Pixels(bmp, r, scale))
+        {
+            var c = bmp.GetPixel(x, y);
+            set.Add((uint)(c.Red >> 3 << 10 | c.Green >> 3 << 5 | c.Blue >> 3));
+        }
+        return set.Count;
+    }
+
+    private static double DarkShare(SKBitmap bmp, Rect r, float scale)
+    {
+        int dark = 0, all = 0;
+        foreach (var (x, y) in Pixels(bmp, r, scale))
+        {
+            var c = bmp.GetPixel(x, y);
+            all++;
+            if (c.Red + c.Green + c.Blue < 250)
+                dark++;
+        }
+        return all == 0 ? 0 : dark / (double)all;
+    }
+
+    private static IEnumerable<(int, int)> Pixels(SKBitmap bmp, Rect r, float scale)
+    {
+        for (var y = (int)(r.Y * scale); y < Math.Min(bmp.Height, (int)(r.YMax * scale)); y++)
+            for (var x = (int)(r.X * scale); x < Math.Min(bmp.Width, (int)(r.XMax * scale)); x++)
+                yield return (x, y);
+    }
+}
