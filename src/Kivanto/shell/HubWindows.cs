@@ -41,7 +41,7 @@ public static class HubWindows
     private static Node RateWindow(Node layer, KVT_GameManager hub)
     {
         var window = Ui.Node(layer, "RateWindow").Stretch();
-        var panel = WindowPanel(window, 470);
+        var panel = WindowPanel(window, 500);
 
         var icon = Band(panel, "Icon", 24, 72, 0);
         var iconImage = icon.AddComponent<Image>();
@@ -49,7 +49,7 @@ public static class HubWindows
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         Text(panel, "Title", "KVT_rateTitle", 104, 84, Theme.TitleSize, Theme.Primary, bold: true);
-        Text(panel, "Text", "KVT_rateText", 192, 124, Theme.BodySize, Theme.TextSoft);
+        Text(panel, "Text", "KVT_rateText", 194, 126, Theme.BodySize, Theme.TextSoft);
 
         var yes = Ui.TextButton(panel, "RateYesButton", "", Theme.Primary);
         BottomBand(yes.Node, PanelInset + ButtonHeight + 12);
@@ -103,19 +103,17 @@ public static class HubWindows
         var card = Ui.Panel(n, Theme.Panel);
         var button = n.AddComponent<Button>();
         button.TargetGraphic = card;
-        var icon = new Node("Icon").Place(0.5f, 0, 0, 8, 76, 76);
+        // The logo is wide and a promotion's title longer than a game's name: a wider, lower picture
+        // leaves the title three lines.
+        var icon = new Node("Icon").Place(0.5f, 0, 0, 6, 96, 52);
         n.AddChild(icon);
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = Runtime.Current!.Resources.LoadSprite("Splash/Logo");
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         var name = Ui.Label(n, "Name", "", 20f, Theme.Text, bold: true);
-        name.Node.AnchorMin = new Vector2(0, 0);
-        name.Node.AnchorMax = new Vector2(1, 0);
-        name.Node.Pivot = new Vector2(0.5f, 0);
-        name.Node.AnchoredPosition = new Vector2(0, 84);
-        name.Node.SizeDelta = new Vector2(-8, 46);
-        name.MinSize = 12f;
+        name.Node.Stretch(4, 60, 4, 4);
+        name.MinSize = 15f;
         name.LineSpacing = 0.9f;
         var page = LinkSettings.Current.CrossPromoPage;
         n.AddComponent(new CrossPromotionChange
