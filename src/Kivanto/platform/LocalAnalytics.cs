@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Kivanto.Platform;
@@ -12,6 +13,9 @@ public sealed class LocalAnalytics
 
     /// <summary>The platform's standard name for "the player chose a piece of content".</summary>
     public const string EventSelectContent = "select_content";
+
+    // The file is for people to read too: accents stay as they are (quotes and controls are still escaped).
+    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly object gate_ = new();
     private readonly Func<DateTimeOffset> clock_;
@@ -33,10 +37,10 @@ public sealed class LocalAnalytics
     {
         var line = JsonSerializer.Serialize(new
         {
-            time = clock_().ToUniversalTime().ToString("O"),
+            time = clock_().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture),
             name,
             parameters,
-        });
+        }, Json);
         try
         {
             lock (gate_)
