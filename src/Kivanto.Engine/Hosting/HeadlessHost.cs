@@ -73,7 +73,16 @@ public sealed class HeadlessHost : IScriptHost, IHostInfo
         Frame();
     }
 
-    public void Tap(string name) => TapAt(Require(name).CanvasRect.Center);
+    /// <summary>Taps a node, scrolling it into view first as a player would.</summary>
+    public void Tap(string name) => TapAt(Reveal(name));
+
+    /// <summary>The centre of a node once any scroll view above it shows it.</summary>
+    public Vector2 Reveal(string name)
+    {
+        var node = Require(name);
+        ScrollView.RevealInAncestors(node);
+        return node.CanvasRect.Center;
+    }
 
     public void TapAt(Vector2 p)
     {
@@ -81,7 +90,7 @@ public sealed class HeadlessHost : IScriptHost, IHostInfo
         Release();
     }
 
-    public void Press(string name) => PressAt(Require(name).CanvasRect.Center);
+    public void Press(string name) => PressAt(Reveal(name));
 
     public void Move(string name) => MoveTo(Require(name).CanvasRect.Center);
 

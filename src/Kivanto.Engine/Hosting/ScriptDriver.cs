@@ -152,7 +152,13 @@ public sealed class ScriptDriver
 
     private Node Find(string name) => Rt.FindActive(name) ?? throw new ScriptFailure($"no visible node named {name}");
 
-    private Vector2 Center(string name) => Find(name).CanvasRect.Center;
+    // A player scrolls a list until what they want is on screen; so does the script.
+    private Vector2 Center(string name)
+    {
+        var node = Find(name);
+        ScrollView.RevealInAncestors(node);
+        return node.CanvasRect.Center;
+    }
 
     private void Down(Vector2 p)
     {

@@ -65,6 +65,31 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => velocity_ = Vector2.Zero;
 
+    /// <summary>Scrolls (at once) the least distance that brings the node wholly into the viewport.</summary>
+    public void ScrollIntoView(Node node)
+    {
+        if (Content == null)
+            return;
+        var view = Node.CanvasRect;
+        var r = node.CanvasRect;
+        var d = Vector2.Zero;
+        if (Vertical)
+            d.Y = r.Y < view.Y ? r.Y - view.Y : r.YMax > view.YMax ? MathF.Min(r.YMax - view.YMax, r.Y - view.Y) : 0;
+        if (Horizontal)
+            d.X = r.X < view.X ? r.X - view.X : r.XMax > view.XMax ? MathF.Min(r.XMax - view.XMax, r.X - view.X) : 0;
+        if (d == Vector2.Zero)
+            return;
+        Offset = Clamp(Offset + d);
+        velocity_ = Vector2.Zero;
+    }
+
+    /// <summary>Brings a node into view in every scroll view above it, innermost first.</summary>
+    public static void RevealInAncestors(Node node)
+    {
+        for (var a = node.Parent; a != null; a = a.Parent)
+            a.GetComponent<ScrollView>()?.ScrollIntoView(node);
+    }
+
     public void OnBeginDrag(PointerEventData e)
     {
         if (!IsActiveAndEnabled || Content == null)

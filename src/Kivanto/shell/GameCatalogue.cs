@@ -17,7 +17,7 @@ public static class GameCatalogue
         new(KivantoGames.Puzzles, "PZ", "PZ_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.Puzzles)),
         new(KivantoGames.CorrectSide, "CS", "CS_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.CorrectSide)),
         new(KivantoGames.FindTheIntruder, "FI", "FI_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.FindTheIntruder)),
-        new(KivantoGames.WordsAndColors, "WC", "WC_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.WordsAndColors)),
+        new(KivantoGames.WordsAndColors, "WC", "WC_Levels", Kivanto.Games.WordsColours.WC_Screen.Build),
         new(KivantoGames.OrderNumbers, "NO", "NO_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.OrderNumbers)),
         new(KivantoGames.Trilleros, "TR", "TR_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.Trilleros)),
         new(KivantoGames.SimbolosInfiltrados, "SI", "SI_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.SimbolosInfiltrados)),

@@ -82,29 +82,33 @@ public static class HubObject
         return node;
     }
 
+    /// <summary>The height of a grid card: the icon and two lines of the game's name.</summary>
+    public const float GameButtonHeight = 156f;
+
     /// <summary>The grid button: a light card with the icon above the game's name.</summary>
     private static Node GameButtonTemplate()
     {
         var n = new Node("GameButton");
-        n.SizeDelta = new Vector2(108, 114);
+        n.SizeDelta = new Vector2(156, GameButtonHeight);
         var card = Ui.Panel(n, Theme.Panel);
         var button = n.AddComponent<Button>();
         button.TargetGraphic = card;
-        var icon = new Node("Icon").Place(0.5f, 0, 0, 7, 62, 62);
+        var icon = new Node("Icon").Place(0.5f, 0, 0, 8, 80, 80);
         n.AddChild(icon);
         var iconImage = icon.AddComponent<Image>();
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
-        var name = Ui.Label(n, "Name", "", 20f, Theme.Text, bold: true);
-        name.Node.AnchorMin = new Vector2(0, 0);
-        name.Node.AnchorMax = new Vector2(1, 0);
-        name.Node.Pivot = new Vector2(0.5f, 0);
-        name.Node.AnchoredPosition = new Vector2(0, 70);
-        name.Node.SizeDelta = new Vector2(-6, 44);
-        name.MinSize = 14f;
+        // Two lines of large type under the icon: the longest names wrap, none shrinks below a caption's size.
+        var name = Ui.Label(n, "Name", "", Theme.MinCaptionSize, Theme.Text, bold: true);
+        name.Node.AnchorMin = new Vector2(0, 1);
+        name.Node.AnchorMax = new Vector2(1, 1);
+        name.Node.Pivot = new Vector2(0.5f, 1);
+        name.Node.AnchoredPosition = new Vector2(0, -4);
+        name.Node.SizeDelta = new Vector2(-8, 62);
+        name.MinSize = Theme.MinCaptionSize;
         name.LineSpacing = 0.9f;
         var setText = SetText.On(name, "");
-        var soon = Ui.Label(n, "ComingSoon", "", 18f, Theme.Accent, bold: true);
+        var soon = Ui.Label(n, "ComingSoon", "", Theme.MinCaptionSize, Theme.Accent, bold: true);
         SetText.On(soon, "KVT_comingSoon");
         soon.Node.Stretch();
         n.AddComponent(new KVT_GameButtonScript

@@ -5,10 +5,11 @@ using Kivanto.Platform;
 
 namespace Kivanto.Shell;
 
-/// <summary>The hub screen "Menu": title, settings button, the grid of games, and the rate and more-games buttons.</summary>
+/// <summary>The hub screen "Menu": title, settings button, the grid of games, the rate and more-games buttons and the settings panel.</summary>
 public static class MenuScreen
 {
     public const string Name = "Menu";
+    private const float FooterHeight = 86f;
 
     public static Node Build(Runtime rt, GameOptions options)
     {
@@ -22,10 +23,12 @@ public static class MenuScreen
         header.SizeDelta = new Vector2(0, Theme.HeaderHeight);
         var title = Ui.Label(header, "Title", "Kivanto", Theme.TitleSize, Theme.Primary, bold: true);
         title.Node.Stretch(76, 8, 76, 4);
-        Ui.TopRightButton(header, "SettingsButton", "UI/Settings", "⚙");
+        var settingsButton = Ui.TopRightButton(header, "SettingsButton", "UI/Settings", "⚙");
+        // The round button answers on the circle only, not on its transparent corners.
+        settingsButton.Node.AddComponent(new InteractableThreshold { interactableAlphaThreshold_ = 0.5f });
 
-        // The grid scrolls when the window is too narrow for three columns.
-        var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight + 2, 0, 76);
+        // Two large cards a row; the grid scrolls, stiffly while it comes in and springing afterwards.
+        var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight + 2, 0, FooterHeight);
         var viewImage = view.AddComponent<Image>();
         viewImage.Color = Color.Clear;
         view.AddComponent<RectMask>();
@@ -33,40 +36,63 @@ public static class MenuScreen
         container.AnchorMin = new Vector2(0, 0);
         container.AnchorMax = new Vector2(1, 0);
         container.Pivot = new Vector2(0.5f, 0);
-        container.SizeDelta = new Vector2(0, 400);
+        container.SizeDelta = new Vector2(-24, 400);
         container.AddComponent(new GridLayout
         {
-            CellSize = new Vector2(108, 114),
-            Spacing = new Vector2(6, 8),
+            CellSize = new Vector2(156, HubObject.GameButtonHeight),
+            Spacing = new Vector2(10, 12),
+            ColumnCount = 2,
             PaddingTop = 4,
-            PaddingBottom = 8,
+            PaddingBottom = 12,
             FitHeight = true,
         });
+        container.AddComponent(new FitGridColumns { columns = 2 });
         container.AddComponent<CanvasGroup>();
+        var scroll = view.AddComponent(new ScrollView { Content = container, Vertical = true, Movement = ScrollMovement.Clamped });
+        container.AddComponent(new SacrollMenuAnimationScript { SR = scroll });
         container.AddComponent<Animator>().Add(new AnimationClip("MenuStart", 0.45f)
             .Track("", AnimProperty.Alpha, Curve.EaseOut, (0f, 0f), (0.45f, 1f))
-            .Track("", AnimProperty.Scale, Curve.EaseOut, (0f, 0.95f), (0.45f, 1f)));
-        view.AddComponent(new ScrollView { Content = container, Vertical = true, Movement = ScrollMovement.Elastic });
+            .Track("", AnimProperty.Scale, Curve.EaseOut, (0f, 0.95f), (0.45f, 1f))
+            .Event(0.45f, "SetMenuElastic"));
 
-        var footer = Ui.Node(root, "Footer");
+        // The store's buttons: this build serves one store, so there is one group.
+        var footer = Ui.Node(root, "StoreButtons");
         footer.AnchorMin = new Vector2(0, 1);
         footer.AnchorMax = new Vector2(1, 1);
         footer.Pivot = new Vector2(0.5f, 1);
-        footer.SizeDelta = new Vector2(0, 74);
+        footer.SizeDelta = new Vector2(0, FooterHeight);
         var rate = Ui.TextButton(footer, "RateButton", "", Theme.Accent);
         rate.Node.AnchorMin = new Vector2(0, 0.5f);
         rate.Node.AnchorMax = new Vector2(0.5f, 0.5f);
-        rate.Node.SizeDelta = new Vector2(-18, 58);
-        rate.Node.AnchoredPosition = new Vector2(3, -4);
-        SetText.On(rate.Node.Find("Text")!.GetComponent<Label>()!, "KVT_rate");
+        rate.Node.SizeDelta = new Vector2(-12, 66);
+        rate.Node.AnchoredPosition = new Vector2(2, -4);
+        StoreCaption(rate, "KVT_rate");
         var more = Ui.TextButton(footer, "MoreGamesButton", "", Theme.Primary);
         more.Node.AnchorMin = new Vector2(0.5f, 0.5f);
         more.Node.AnchorMax = new Vector2(1, 0.5f);
-        more.Node.SizeDelta = new Vector2(-18, 58);
-        more.Node.AnchoredPosition = new Vector2(-3, -4);
-        SetText.On(more.Node.Find("Text")!.GetComponent<Label>()!, "KVT_moreGames");
+        more.Node.SizeDelta = new Vector2(-12, 66);
+        more.Node.AnchoredPosition = new Vector2(-2, -4);
+        StoreCaption(more, "KVT_moreGames");
 
-        root.AddComponent(new Menu { gamesContainer = container });
+        // Drags start later on dense screens, where the same shake of a finger covers more pixels.
+        Ui.Node(root, "EventSystem").AddComponent(new AdaptingEventSystemDragThreshold { eventSystem = rt.Events });
+
+        var panel = SettingsPanel.Build(root);
+        var menu = root.AddComponent(new Menu { gamesContainer = container, settingsPanel = panel, androidButtons_ = footer });
+        settingsButton.AddListener(menu.PressSettingsButton);
+        rate.AddListener(menu.PressRateButton);
+        more.AddListener(menu.PressMoreGamesButton);
         return root;
+    }
+
+    // Half the width of a narrow window is little for "Beoordeel ons": two lines of large type rather
+    // than one of small.
+    private static void StoreCaption(Button button, string code)
+    {
+        var label = button.Node.Find("Text")!.GetComponent<Label>()!;
+        label.Node.Stretch(6, 4, 6, 4);
+        label.MinSize = Theme.MinCaptionSize;
+        label.LineSpacing = 0.9f;
+        SetText.On(label, code);
     }
 }

@@ -1,8 +1,9 @@
 using Kivanto.Engine;
+using Kivanto.Localization;
 
 namespace Kivanto.Shell;
 
-/// <summary>The splash: the logo grows in with its sound, then the hub screen loads.</summary>
+/// <summary>The splash: the logo grows in with its sound while a spinner turns, then the hub screen loads.</summary>
 public static class SplashScreen
 {
     public const string Name = "Splash";
@@ -29,6 +30,21 @@ public static class SplashScreen
             .Event(0.1f, "PlaySound")
             .Event(1.6f, "GoToScene"));
         anim.DefaultClip = "SplashLogo";
+
+        // A turning arc and "Loading…" while the hub gets ready. The hub (and with it the language of the
+        // text components) does not exist yet, so the caption reads the stored language from its own table.
+        var spinner = Ui.Node(root, "LoadingSpinner").Place(0.5f, 1, 0, -120, 56, 56);
+        var arc = spinner.AddComponent<Image>();
+        arc.Sprite = rt.Resources.LoadSprite("UI/Ring");
+        arc.Color = Theme.Primary;
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.FillAmount = 0.3f;
+        arc.RaycastTarget = false;
+        spinner.AddComponent<LoadingRotate>();
+        var loading = Ui.Label(root, "LoadingText", "", Theme.BodySize, Theme.TextSoft);
+        loading.Node.Place(0.5f, 1, 0, -56, 320, 40);
+        loading.Node.AddComponent(new GameTitleText { textFileName = "texts", textCode = "KVT_loading" });
         return root;
     }
 }

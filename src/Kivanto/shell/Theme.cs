@@ -17,8 +17,11 @@ public static class Theme
     public static readonly Color Locked = Color.FromHex("#B9B0A5");
     public static readonly Color Curtain = new(0.12f, 0.1f, 0.08f, 0.55f);
     public static readonly Color Shadow = new(0.3f, 0.2f, 0.1f, 0.14f);
+    public static readonly Color Selected = Color.FromHex("#D3E4F7");
 
     public const float BodySize = 24f;
+    /// <summary>The smallest type a caption may shrink to and stay readable at arm's length.</summary>
+    public const float MinCaptionSize = 22f;
     public const float ButtonTextSize = 28f;
     public const float TitleSize = 36f;
     public const float MinTouch = 56f;

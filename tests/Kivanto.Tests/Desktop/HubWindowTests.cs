@@ -38,8 +38,11 @@ public sealed class HubWindowTests
             using var bmp = SKBitmap.Decode(shot);
             Assert.NotNull(bmp);
 
-            // Every game button shows its icon (many colours) and its Japanese name (dark text pixels) where the layout put them.
-            foreach (var button in rt.FindActive("GamesContainer")!.Children)
+            // Every game button on show has its icon (many colours) and its Japanese name (dark text pixels) where the layout put them.
+            var view = rt.FindActive("GamesView")!.CanvasRect;
+            var shown = rt.FindActive("GamesContainer")!.Children.Where(b => b.CanvasRect.Y >= view.Y && b.CanvasRect.YMax <= view.YMax).ToList();
+            Assert.True(shown.Count >= 4, "the grid shows fewer than two rows");
+            foreach (var button in shown)
             {
                 var icon = button.Find("Icon")!.CanvasRect;
                 Assert.True(Colours(bmp, icon, 1.25f) > 20, $"{button.Name}: no icon drawn");

@@ -1,0 +1,7 @@
+using Kivanto.Framework;
+
+namespace Kivanto.Games.WordsColours;
+
+public sealed class WC_TutorialScript : TutorialScript
+{
+}

@@ -1,0 +1,94 @@
+using Kivanto.Engine;
+using Kivanto.Framework;
+using Kivanto.Games.WordsColours;
+using Kivanto.Tests.Flow;
+
+namespace Kivanto.Tests.WordsColours;
+
+// The whole game: from the hub grid into words and colours and through level 1.
+[Collection("Flow")]
+public sealed class WordsColoursFromHubTests
+{
+    private static WC_GameManager Gm => WC_GameManager.Instance!;
+
+    [Fact]
+    public void From_the_hub_through_level_one_and_back_to_the_list()
+    {
+        using var game = HeadlessGame.Start("--skip-splash");
+        game.Step(0.5f);
+        game.Tap("WordsAndColors_Button");
+        game.WaitForScreen("WordsAndColors");
+
+        // First visit: the tutorial, with its hand; closing it shows the list.
+        Assert.NotNull(game.Find("Tutorial"));
+        Assert.NotNull(game.Find("Hand"));
+        Assert.Contains("ink", game.TextOf("TutorialText"));
+        game.Tap("CloseTutorialButton");
+        game.Step(0.2f);
+        Assert.Null(game.Find("Tutorial"));
+
+        var ticks = game.Audio.Played.Count(p => p.Clip == "Tick");
+        game.Tap("Level_1_Button");
+        Assert.NotNull(game.Find("FadeInOut"));
+        var dial = new List<string>();
+        for (var i = 0; i < 300 && Gm.inGameStatus_ != WC_InGameStatus.Playing; i++)
+        {
+            game.Frame();
+            if (game.Find("CountdownTimer") is { } d)
+                dial.Add(d.Find("Text")!.GetComponent<Label>()!.Text);
+        }
+        Assert.Equal(new[] { "3", "2", "1" }, dial.Where(t => t.Length > 0).Distinct().ToArray());
+        Assert.Equal(4, game.Audio.Played.Count(p => p.Clip == "Tick") - ticks);
+
+        // Five words: four right, one wrong (the third).
+        var answers = new[] { true, true, false, true, true };
+        foreach (var right in answers)
+        {
+            var button = Gm.AnswerButtons.First(b => b.correctAnswer_ == right);
+            game.Tap(button.Node.Name);
+            game.Step(right ? 0.2f : 1.3f);
+        }
+        game.Step(1.2f);
+        Assert.NotNull(game.Find("EndScreen"));
+        Assert.Equal("60/100", game.TextOf("ScoreText"));
+        Assert.Matches(@"^00:\d\d$", game.TextOf("TimeText"));
+        Assert.StartsWith("PC_levelcompleted_b", Gm.LastEndTextCode);
+        Assert.False(string.IsNullOrEmpty(game.TextOf("EndText")));
+        Assert.Contains(game.Audio.Played, p => p.Clip == "EndWin");
+        Assert.Equal("1#60", game.Prefs.GetString("WC_level_1"));
+        Assert.Equal("1#0", game.Prefs.GetString("WC_level_2"));
+
+        game.Tap("LevelSelectorButton");
+        game.Step(1f);
+        Assert.Equal("60/100", Gm.LevelButtons[0].levelScore_!.Text);
+        Assert.True(Gm.LevelButtons[0].scoreBar_!.ActiveSelf);
+        Assert.Equal(LevelFace.Unlocked, Gm.LevelButtons[1].Face);
+
+        // Home, then a second visit opens on the list.
+        game.Tap("HomeButton");
+        game.WaitForScreen("Menu");
+        game.Tap("WordsAndColors_Button");
+        game.WaitForScreen("WordsAndColors");
+        Assert.Null(game.Find("Tutorial"));
+        Assert.Equal(GameLayer.LevelSelector, Gm.activeLayer_);
+        Assert.NotNull(game.Find("Level_2_Button"));
+    }
+
+    [Fact]
+    public void Unlock_all_opens_a_locked_level()
+    {
+        using var game = HeadlessGame.Start(p =>
+        {
+            p.SetInt("Launched", 1);
+            p.SetInt("WC_launched", 1);
+        }, "--skip-splash", "--unlock-all");
+        game.Step(0.5f);
+        game.Tap("WordsAndColors_Button");
+        game.WaitForScreen("WordsAndColors");
+        Assert.NotNull(WC_GameManager.Instance);
+        Assert.Equal(LevelFace.Locked, Gm.LevelButtons[2].Face);
+        game.Tap("Level_3_Button");
+        game.Step(1f);
+        Assert.Equal((GameLayer.Game, "3"), (Gm.activeLayer_, Gm.currentLevel_!.code_));
+    }
+}
