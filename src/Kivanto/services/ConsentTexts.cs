@@ -13,26 +13,26 @@ public sealed record ConsentTexts(string LanguageName, string Accept, string Can
         string Link(string words) => $"<link=\"{privacyPage}\"><color={LinkColour}>{words}</color></link>";
         return language switch
         {
-            LanguageCode.ES => new("Spanish", "Aceptar", "Ahora no", "Política de privacidad",
-                "Nos tomamos muy en serio la protección de tus datos personales: no recogemos datos sensibles, así que puedes jugar y divertirte tranquilo."
-                + "<br><br>El juego anota cómo se usa, solo en este ordenador, para darte soporte, analizar errores y ofrecer estadísticas de juego."
-                + "<br><br>Para continuar, acepta nuestra " + Link("política de uso de datos") + "."),
+            LanguageCode.ES => new("Spanish", "Aceptar", "Ahora no", "Privacidad",
+                "Tus datos nos importan mucho: no recogemos nada sensible, así que puedes jugar tranquilo."
+                + "<br><br>El juego anota su uso solo en este ordenador, para ayudarte, corregir errores y darte estadísticas."
+                + "<br><br>Para seguir, acepta nuestra " + Link("política de datos") + "."),
             LanguageCode.FR => new("French", "Acceptez", "Plus tard", "Confidentialité",
-                "Nous prenons très au sérieux la protection de vos données : nous ne collectons aucune donnée sensible, vous pouvez jouer en toute tranquillité."
-                + "<br><br>Le jeu note son utilisation, sur cet ordinateur seulement, pour l'assistance, l'analyse des erreurs et les statistiques de jeu."
-                + "<br><br>Pour continuer, acceptez notre " + Link("politique d'utilisation des données") + "."),
+                "Vos données comptent beaucoup pour nous : nous ne collectons rien de sensible, jouez en toute sérénité."
+                + "<br><br>Le jeu note son usage sur cet ordinateur seulement, pour l'aide, les erreurs et les statistiques."
+                + "<br><br>Pour continuer, acceptez notre " + Link("politique des données") + "."),
             LanguageCode.PT => new("Portuguese", "Aceite", "Agora não", "Privacidade",
-                "Levamos muito a sério a proteção dos seus dados pessoais: não recolhemos dados sensíveis, por isso pode jogar e divertir-se em segurança."
-                + "<br><br>O jogo regista a sua utilização, apenas neste computador, para dar apoio, analisar erros e oferecer estatísticas de jogo."
-                + "<br><br>Para continuar, aceite a nossa " + Link("política de uso de dados") + "."),
+                "Os seus dados importam-nos muito: não recolhemos nada sensível, por isso pode jogar em segurança."
+                + "<br><br>O jogo regista o seu uso só neste computador, para ajudar, corrigir erros e dar estatísticas."
+                + "<br><br>Para continuar, aceite a nossa " + Link("política de dados") + "."),
             LanguageCode.IT => new("Italian", "Accettare", "Non ora", "Privacy",
-                "Prendiamo molto sul serio la protezione dei tuoi dati personali: non raccogliamo dati sensibili, così puoi giocare e divertirti in sicurezza."
-                + "<br><br>Il gioco annota il suo utilizzo, solo su questo computer, per l'assistenza, l'analisi degli errori e le statistiche di gioco."
-                + "<br><br>Per continuare, accetta la nostra " + Link("politica sull'uso dei dati") + "."),
+                "I tuoi dati contano molto per noi: non raccogliamo nulla di sensibile, quindi puoi giocare sereno."
+                + "<br><br>Il gioco annota il suo uso solo su questo computer, per aiutarti, correggere errori e darti statistiche."
+                + "<br><br>Per continuare, accetta la nostra " + Link("politica dei dati") + "."),
             _ => new("English", "Accept", "Not now", "Privacy policy",
-                "We take the protection of your personal data very seriously: we collect no sensitive data, so you can play and have fun safely."
-                + "<br><br>The game notes how it is used, on this computer only, to give support, analyse errors and offer game statistics."
-                + "<br><br>To continue, please accept our " + Link("data-use policy") + "."),
+                "Your personal data matters a lot to us: we collect nothing sensitive, so you can play safely."
+                + "<br><br>The game notes its use on this computer only, for help, fixing errors and game statistics."
+                + "<br><br>To go on, please accept our " + Link("data policy") + "."),
         };
     }
 }

@@ -20,29 +20,41 @@ public static class ConsentWindow
         var window = Ui.Node(root, "GDPRWindow");
         window.AnchorMin = new Vector2(0, 0.5f);
         window.AnchorMax = new Vector2(1, 0.5f);
-        window.SizeDelta = new Vector2(-24, 612);
+        window.SizeDelta = new Vector2(-24, 624);
         Ui.Panel(window, Theme.Panel);
 
-        var text = Ui.Label(window, "GDPRText", "", Theme.BodySize, Theme.Text, TextAnchor.UpperLeft);
-        text.MinSize = 20f;
-        text.Node.Stretch(20, 18, 20, 18 + 3 * 64 + 28);
+        // The text scrolls when a narrow window cannot hold it at a readable size; the buttons never do.
+        var view = Ui.Node(window, "GDPRTextView").Stretch(16, 12, 16, 12 + 2 * 64 + 56 + 3 * 8);
+        view.AddComponent<Image>().Color = Color.Clear;
+        view.AddComponent<RectMask>();
+        var content = Ui.Node(view, "GDPRTextContent");
+        content.AnchorMin = new Vector2(0, 0);
+        content.AnchorMax = new Vector2(1, 0);
+        content.Pivot = new Vector2(0.5f, 0);
+        content.SizeDelta = new Vector2(0, 400);
+        var text = Ui.Label(content, "GDPRText", "", Theme.BodySize, Theme.Text, TextAnchor.UpperLeft);
+        text.BestFit = false;
+        text.LineSpacing = 0.95f;
+        text.Node.Stretch(4, 0, 4, 0);
         text.Node.AddComponent<OpenHyperlinks>();
+        content.AddComponent(new TextHeightFit { text = text });
+        view.AddComponent(new ScrollView { Content = content, Vertical = true, Movement = ScrollMovement.Clamped });
 
         var gdpr = root.AddComponent(new GDPR { blackCurtain = curtain, GDPRWindow = window, GDPRText = text });
 
         var privacy = Ui.TextButton(window, "PrivacyButton", "", Theme.Background, Theme.Primary, Theme.BodySize);
-        HubWindows.BottomBand(privacy.Node, 16 + 2 * (64 + 10));
+        HubWindows.BottomBand(privacy.Node, 12 + 2 * (64 + 8));
         privacy.Node.SizeDelta = privacy.Node.SizeDelta with { Y = 56 };
         privacy.AddListener(gdpr.OpenPrivacyPolicy);
         gdpr.privacyButtonText = privacy.Node.Find("Text")!.GetComponent<Label>();
 
         var accept = Ui.TextButton(window, "GDPRAcceptButton", "", Theme.Primary);
-        HubWindows.BottomBand(accept.Node, 16 + 64 + 10);
+        HubWindows.BottomBand(accept.Node, 12 + 64 + 8);
         accept.AddListener(gdpr.AcceptGDPR);
         gdpr.acceptButtonText = accept.Node.Find("Text")!.GetComponent<Label>();
 
         var cancel = Ui.TextButton(window, "GDPRCancelButton", "", Theme.Background, Theme.Text);
-        HubWindows.BottomBand(cancel.Node, 16);
+        HubWindows.BottomBand(cancel.Node, 12);
         cancel.AddListener(gdpr.CancelGDPR);
         gdpr.cancelButtonText = cancel.Node.Find("Text")!.GetComponent<Label>();
 

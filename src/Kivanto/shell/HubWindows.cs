@@ -41,15 +41,15 @@ public static class HubWindows
     private static Node RateWindow(Node layer, KVT_GameManager hub)
     {
         var window = Ui.Node(layer, "RateWindow").Stretch();
-        var panel = WindowPanel(window, 500);
+        var panel = WindowPanel(window, 600);
 
-        var icon = Band(panel, "Icon", 24, 72, 0);
+        var icon = Band(panel, "Icon", 24, 56, 0);
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = Ui.Sprite("UI/Rate");
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
-        Text(panel, "Title", "KVT_rateTitle", 104, 84, Theme.TitleSize, Theme.Primary, bold: true);
-        Text(panel, "Text", "KVT_rateText", 194, 126, Theme.BodySize, Theme.TextSoft);
+        Text(panel, "Title", "KVT_rateTitle", 88, 84, Theme.TitleSize, Theme.Primary, bold: true);
+        Text(panel, "Text", "KVT_rateText", 180, 248, Theme.BodySize, Theme.TextSoft);
 
         var yes = Ui.TextButton(panel, "RateYesButton", "", Theme.Primary);
         BottomBand(yes.Node, PanelInset + ButtonHeight + 12);
@@ -67,18 +67,18 @@ public static class HubWindows
     private static Node CrossWindow(Node layer, KVT_GameManager hub)
     {
         var window = Ui.Node(layer, "CrossWindow").Stretch();
-        var panel = WindowPanel(window, 540);
+        var panel = WindowPanel(window, 600);
 
         Text(panel, "Title", "KVT_crossTitle", 20, 76, Theme.TitleSize, Theme.Primary, bold: true);
 
-        var picture = Ui.Node(panel, "CrossWindowImage").Place(0.5f, 0, 0, 104, 200, 200);
+        var picture = Ui.Node(panel, "CrossWindowImage").Place(0.5f, 0, 0, 104, 200, 160);
         var pictureImage = picture.AddComponent<Image>();
         pictureImage.PreserveAspect = true;
         picture.AddComponent<Button>().AddListener(hub.PressCrossWindow);
         hub.bigCrossPromoImage_ = pictureImage;
 
         var name = Ui.Label(panel, "CrossGameTitle", "", 26f, Theme.Text, bold: true);
-        Band(name.Node, 312, 64);
+        Band(name.Node, 272, 156);
         SetText.On(name, "");
         hub.bigCrossPromoGameTitle_ = name;
 
@@ -99,21 +99,22 @@ public static class HubWindows
     private static Node CrossPromoTemplate()
     {
         var n = new Node("CrossPromo");
-        n.SizeDelta = new Vector2(112, 132);
+        n.SizeDelta = new Vector2(156, HubObject.GameButtonHeight);
         var card = Ui.Panel(n, Theme.Panel);
         var button = n.AddComponent<Button>();
         button.TargetGraphic = card;
-        // The logo is wide and a promotion's title longer than a game's name: a wider, lower picture
-        // leaves the title three lines.
-        var icon = new Node("Icon").Place(0.5f, 0, 0, 6, 96, 52);
+        // The logo is wide: a wide, low picture leaves the title room for three lines of the grid's caption
+        // size. The card's own title is the short "more games"; the window, with room to spare, shows the
+        // entry's full title.
+        var icon = new Node("Icon").Place(0.5f, 0, 0, 8, 128, 48);
         n.AddChild(icon);
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = Runtime.Current!.Resources.LoadSprite("Splash/Logo");
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
-        var name = Ui.Label(n, "Name", "", 20f, Theme.Text, bold: true);
+        var name = Ui.Label(n, "Name", "", Theme.MinCaptionSize, Theme.Text, bold: true);
         name.Node.Stretch(4, 60, 4, 4);
-        name.MinSize = 15f;
+        name.MinSize = Theme.MinCaptionSize;
         name.LineSpacing = 0.9f;
         var page = LinkSettings.Current.CrossPromoPage;
         n.AddComponent(new CrossPromotionChange
@@ -122,7 +123,7 @@ public static class HubWindows
             txtNombre = name,
             link_android = page,
             link_ios = page,
-            defaultTitleCode = "CROSS_Kivanto",
+            defaultTitleCode = "KVT_moreGames",
         });
         return n;
     }

@@ -112,7 +112,11 @@ public sealed class ConsentTests : IDisposable
         using var game = Start("ES", "Spanish");
         game.Frame();
         var text = game.Require("GDPRText").GetComponent<Label>()!;
-        var onLink = PointOnLink(text);
+        // The link closes the text, which may run past the bottom of a small window: scroll down to it.
+        var view = game.Require("GDPRTextView");
+        view.GetComponent<ScrollView>()!.VerticalNormalizedPosition = 1;
+        game.Frame();
+        var onLink = PointOnLink(text, view.CanvasRect);
 
         game.Host.MoveTo(onLink, id: -1);
         game.Frame();
@@ -130,9 +134,9 @@ public sealed class ConsentTests : IDisposable
         Assert.NotNull(game.Find("GDPRWindow"));
     }
 
-    private static Vector2 PointOnLink(Label label)
+    private static Vector2 PointOnLink(Label label, Rect visible)
     {
-        var r = label.Node.CanvasRect;
+        var r = label.Node.CanvasRect.Intersect(visible);
         for (var y = r.Y; y < r.Y + r.Height; y += 2)
             for (var x = r.X; x < r.X + r.Width; x += 2)
                 if (label.LinkAt(new Vector2(x, y)) != null)

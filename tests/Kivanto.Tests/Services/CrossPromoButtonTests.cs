@@ -45,7 +45,7 @@ public sealed class CrossPromoButtonTests : IDisposable
     {
         using var game = StartOnTheHub();
         game.Step(0.5f);
-        Assert.Equal("Más juegos tranquilos de Kivanto", game.TextOf("CrossPromo_Button"));
+        Assert.Equal("Más juegos", game.TextOf("CrossPromo_Button"));
         Assert.Equal("Logo", Picture(game).Sprite?.Name);
         Assert.Empty(web_.Requests);
 

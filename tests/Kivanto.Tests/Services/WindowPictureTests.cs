@@ -70,9 +70,11 @@ public sealed class WindowPictureTests
                 CheckWindow(cross, rt, "CrossPlayButton", Theme.Primary);
                 hub.PressCloseCrossWindow();
             }
-            // The grid's promotion card, with its title drawn.
+            // The grid's promotion card, scrolled into view, with its title drawn.
+            var card = rt.FindActive("CrossPromo_Button")!;
+            ScrollView.RevealInAncestors(card);
             using var grid = Shot("hub");
-            var title = rt.FindActive("CrossPromo_Button")!.Find("Name")!.CanvasRect;
+            var title = card.Find("Name")!.CanvasRect;
             Assert.True(Share(grid, title, c => c.Red + c.Green + c.Blue < 250) > 0.03, "the promotion card has no title drawn");
             out_.WriteLine("pictures in " + shots);
         }
