@@ -14,8 +14,8 @@ public static class GameBoot
         Directory.CreateDirectory(dataDir);
         if (options.Language != null)
             DevicePlatform.LanguageName = options.Language;
-        if (options.Country != null)
-            DevicePlatform.Country = options.Country;
+        // Not only when given: a country from an earlier run in the same process must not carry over.
+        DevicePlatform.Country = options.Country ?? DevicePlatform.SystemCountry();
         Texts.SystemLanguageNameProvider = () => DevicePlatform.LanguageName;
         var prefs = new PlayerPrefs(Path.Combine(dataDir, "prefs.json"));
         var resources = new Resources(options.ResourcesDir ?? Resources.DefaultRoot);

@@ -6,6 +6,12 @@ namespace Kivanto.Platform;
 /// </summary>
 public sealed record LinkSettings(string RatePage, string MoreGamesPage, string FacebookPage, string InstagramPage, string PrivacyPage)
 {
+    /// <summary>The page the cross-promotion shows when nothing else is configured: our own games.</summary>
+    public string CrossPromoPage { get; init; } = "https://kivanto.example.org/games";
+
+    /// <summary>The picture that goes with <see cref="CrossPromoPage"/>.</summary>
+    public string CrossPromoPicture { get; init; } = "https://kivanto.example.org/games/picture.png";
+
     public static LinkSettings Current { get; set; } = new(
         RatePage: "https://kivanto.example.org/rate",
         MoreGamesPage: "https://kivanto.example.org/games",

@@ -1,4 +1,5 @@
 using Kivanto.Engine;
+using Kivanto.Platform;
 using Kivanto.Shell;
 
 namespace Kivanto.Services;
@@ -23,17 +24,32 @@ public sealed class FirebaseEvent
 }
 
 /// <summary>
-/// The single door to analytics. The platform behind it is not ready in this build yet, so every event is
-/// announced on the debug log and kept in the queue, in report order, for when it is.
+/// The single door to the analytics, remote configuration and push services. The platform starts
+/// asynchronously; events reported before it is ready wait in the queue, in report order, and go out once
+/// it is. The platform's completions arrive on a worker thread and are handed to the main thread, which
+/// runs them in this component's Update, so the queue and the ready flag only ever change on the main thread.
 /// </summary>
 public sealed class FirebaseManager : Behaviour
 {
     public static FirebaseManager? Instance { get; private set; }
 
-    // Stays false until the platform layer behind this door exists.
+    /// <summary>The remote values the game reads, with the values in force until a fetch says otherwise.</summary>
+    public static IReadOnlyDictionary<string, string> RemoteDefaults => new Dictionary<string, string>
+    {
+        ["cross_promo_name"] = "",
+        ["cross_promo_img"] = LinkSettings.Current.CrossPromoPicture,
+        ["cross_promo_link_android"] = LinkSettings.Current.CrossPromoPage,
+        ["cross_promo_link_ios"] = LinkSettings.Current.CrossPromoPage,
+    };
+
+    /// <summary>The services behind the door (set by the hub's builder).</summary>
+    public ServicePlatform? Platform;
+
     private bool isFirebaseReady_ = false;
     public bool USE_SELECT_CONTENT_EVENTS = true;
     public readonly List<FirebaseEvent> eventList = new();
+    private readonly MainThreadQueue completions_ = new();
+    private bool initStarted_;
 
     protected override void Awake()
     {
@@ -41,6 +57,15 @@ public sealed class FirebaseManager : Behaviour
             return;
         Instance = this;
     }
+
+    protected override void Start()
+    {
+        // The copy built by a later visit of the hub screen goes with its hub; only the first one starts.
+        if (Instance == this)
+            InitFirebaseSDK();
+    }
+
+    protected override void Update() => completions_.Drain();
 
     protected override void OnDestroy()
     {
@@ -50,11 +75,51 @@ public sealed class FirebaseManager : Behaviour
 
     public bool IsFireBaseReady() => isFirebaseReady_;
 
+    /// <summary>The remote configuration, once the platform is ready; null before.</summary>
+    public LocalRemoteConfig? RemoteConfig => isFirebaseReady_ ? Platform?.RemoteConfig : null;
+
+    public void InitFirebaseSDK()
+    {
+        if (initStarted_)
+            return;
+        initStarted_ = true;
+        if (Platform == null)
+        {
+            OnDependencies(DependencyStatus.UnavailableMissing);
+            return;
+        }
+        Platform.CheckAndFixDependenciesAsync().ContinueWith(
+            t => completions_.Post(() => OnDependencies(t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther)),
+            TaskScheduler.Default);
+    }
+
+    private void OnDependencies(DependencyStatus status)
+    {
+        if (status != DependencyStatus.Available)
+        {
+            var line = "Could not resolve all Firebase dependencies: " + status;
+            Log.Error(line);
+            Debug(line);
+            return;
+        }
+        IniciarRemoteConfig();
+        // Ready before the flush, so nothing reported from here on joins the queue.
+        isFirebaseReady_ = true;
+        Debug("Firebase correctly initialized: " + status);
+        FirebaseNotifController.InitFirebaseNotif(Platform!.Messaging);
+        if (eventList.Count == 0)
+            return;
+        foreach (var e in eventList)
+            FirebaseEvent(e);
+        eventList.Clear();
+    }
+
     public void FirebaseEvent(string eventName)
     {
         Debug("Enviando Evento Firebase: '" + eventName + "'");
         if (isFirebaseReady_)
         {
+            Platform!.Analytics.LogEvent(eventName);
             Debug("FIREBASE EVENT: ENVIADO");
             return;
         }
@@ -66,10 +131,22 @@ public sealed class FirebaseManager : Behaviour
         Debug("Enviando Evento Firebase: '" + eventName + ", " + eventValue + "'");
         if (isFirebaseReady_)
         {
+            if (USE_SELECT_CONTENT_EVENTS)
+                Platform!.Analytics.LogEvent(LocalAnalytics.EventSelectContent, eventName, eventValue);
+            else
+                Platform!.Analytics.LogEvent(eventName + "_" + eventValue);
             Debug("FIREBASE EVENT: ENVIADO");
             return;
         }
         Queue(new FirebaseEvent(true, eventName, eventValue));
+    }
+
+    public void FirebaseEvent(FirebaseEvent eventFB)
+    {
+        if (eventFB.isSelectContent())
+            FirebaseEvent(eventFB.GetStr1(), eventFB.GetStr2());
+        else
+            FirebaseEvent(eventFB.GetStr1());
     }
 
     private void Queue(FirebaseEvent e)
@@ -77,6 +154,43 @@ public sealed class FirebaseManager : Behaviour
         Debug("FIREBASE EVENT: NO ENVIADO (FIREBASE NO INICIALIZADO)");
         Debug("FIREBASE: Guardando evento para enviar después");
         eventList.Add(e);
+    }
+
+    public void IniciarRemoteConfig()
+    {
+        var config = Platform!.RemoteConfig;
+        config.SetDefaults(RemoteDefaults);
+        config.FetchAsync(TimeSpan.Zero).ContinueWith(t => completions_.Post(() => FetchComplete(t)), TaskScheduler.Default);
+    }
+
+    public void FetchComplete(Task fetchTask)
+    {
+        if (fetchTask.IsCanceled)
+            Log.Info("Fetch canceled.");
+        else if (fetchTask.IsFaulted)
+            Log.Info("Fetch encountered an error.");
+        else if (fetchTask.IsCompleted)
+            Log.Info("Fetch completed successfully!");
+
+        var config = Platform!.RemoteConfig;
+        var info = config.Info;
+        switch (info.LastFetchStatus)
+        {
+            case LastFetchStatus.Success:
+                config.Activate();
+                Log.Info($"Remote data loaded and ready (last fetch time {info.FetchTime}).");
+                Log.Info("--------" + config.GetString("prueba_remote"));
+                break;
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
+                Log.Info("Fetch throttled until " + info.ThrottledEndTime);
+                break;
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
+                Log.Info("Fetch failed for unknown reason");
+                break;
+            case LastFetchStatus.Pending:
+                Log.Info("Latest Fetch call still pending.");
+                break;
+        }
     }
 
     private static void Debug(string text)

@@ -73,8 +73,12 @@ public static class HubObject
         debugLabel.RichText = false;
         hub.DebugObject = debug;
 
+        HubWindows.Build(node, hub);
         node.AddComponent(hub);
-        Ui.Node(node, "Firebase").AddComponent<FirebaseManager>();
+        Ui.Node(node, "Firebase").AddComponent(new FirebaseManager
+        {
+            Platform = new ServicePlatform(options.DataDir ?? GameOptions.DefaultDataDir(), options.AnalyticsFail),
+        });
         return node;
     }
 

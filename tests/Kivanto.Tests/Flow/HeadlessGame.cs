@@ -37,6 +37,8 @@ public sealed class HeadlessGame : IDisposable
         var owns = options.DataDir == null;
         options.DataDir ??= Path.Combine(Path.GetTempPath(), "kivanto-test-" + Guid.NewGuid().ToString("N"));
         options.Language ??= "English";
+        // A country outside the consent list, so the consent window only appears where a test asks for it.
+        options.Country ??= "US";
         options.Seed ??= 1234;
         Directory.CreateDirectory(options.DataDir);
         if (before != null)

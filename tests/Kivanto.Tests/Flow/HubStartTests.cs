@@ -44,11 +44,14 @@ public sealed class HubStartTests
         Assert.Single(game.Runtime.Roots, r => r.GetComponent<KVT_GameManager>() != null);
         var container = game.Require("GamesContainer");
         var names = container.Children.Where(c => !c.IsDestroyed).Select(c => c.Name).ToList();
-        Assert.Equal(HubObject.Games.Select(g => g + "_Button"), names);
+        Assert.Equal(HubObject.Games.Select(g => g + "_Button").Append("CrossPromo_Button"), names);
         // The grid's press clicked and reported the game.
         Assert.Contains(game.Audio.Played, p => p.Clip == "Button" && p.Volume == 1f);
-        Assert.Contains(game.Runtime.Roots.SelectMany(r => r.GetComponentsInChildren<Kivanto.Services.FirebaseManager>()).Single().eventList,
-            e => e.GetStr1() == "WordSearch");
+        // Reported: written by the analytics platform, or still queued if it is not ready yet.
+        var door = game.Runtime.Roots.SelectMany(r => r.GetComponentsInChildren<Kivanto.Services.FirebaseManager>()).Single();
+        var analytics = Path.Combine(game.DataDir, Kivanto.Platform.LocalAnalytics.FileName);
+        Assert.True(door.eventList.Any(e => e.GetStr1() == "WordSearch")
+            || (File.Exists(analytics) && File.ReadAllText(analytics).Contains("\"name\":\"WordSearch\"")));
     }
 
     [Theory]

@@ -1,0 +1,123 @@
+using System.Text.Json;
+using Kivanto.Engine;
+
+namespace Kivanto.Platform;
+
+/// <summary>
+/// The built-in remote configuration. "Fetching" reads the optional "remote-config.json" (one JSON object
+/// of values) from the data folder; activating makes the fetched values the ones read, and keeps them in
+/// "remote-config.active.json" so that a later run starts with them. A value nobody set reads as its default.
+/// The fetch runs on a worker thread; everything it shares with the main thread sits behind one lock.
+/// </summary>
+public sealed class LocalRemoteConfig
+{
+    public const string SourceFile = "remote-config.json";
+    public const string ActiveFile = "remote-config.active.json";
+
+    private readonly object gate_ = new();
+    private readonly string sourcePath_;
+    private readonly string activePath_;
+    private readonly Func<DateTimeOffset> clock_;
+    private Dictionary<string, string> defaults_ = new();
+    private Dictionary<string, string> active_;
+    private Dictionary<string, string>? fetched_;
+    private ConfigInfo info_ = new(LastFetchStatus.Failure, FetchFailureReason.Invalid, default, default);
+
+    public LocalRemoteConfig(string dataDir, Func<DateTimeOffset> clock)
+    {
+        sourcePath_ = Path.Combine(dataDir, SourceFile);
+        activePath_ = Path.Combine(dataDir, ActiveFile);
+        clock_ = clock;
+        active_ = ReadValues(activePath_) ?? new Dictionary<string, string>();
+    }
+
+    public ConfigInfo Info
+    {
+        get
+        {
+            lock (gate_)
+                return info_;
+        }
+    }
+
+    public void SetDefaults(IReadOnlyDictionary<string, string> defaults)
+    {
+        lock (gate_)
+            defaults_ = new Dictionary<string, string>(defaults);
+    }
+
+    /// <summary>The value in force: activated, else the default, else empty.</summary>
+    public string GetString(string key)
+    {
+        lock (gate_)
+            return active_.TryGetValue(key, out var v) ? v : defaults_.TryGetValue(key, out var d) ? d : "";
+    }
+
+    /// <summary>
+    /// Reads the values file on a worker thread. A missing or unreadable file is a failed fetch: there is no
+    /// server to ask, and the values in force stay. The cache age is accepted for the caller's sake; the
+    /// file is read every time.
+    /// </summary>
+    public Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        lock (gate_)
+            info_ = info_ with { LastFetchStatus = LastFetchStatus.Pending };
+        return Task.Run(() =>
+        {
+            var values = File.Exists(sourcePath_) ? ReadValues(sourcePath_) : null;
+            lock (gate_)
+            {
+                if (values == null)
+                {
+                    info_ = info_ with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
+                    return;
+                }
+                fetched_ = values;
+                info_ = info_ with { LastFetchStatus = LastFetchStatus.Success, FetchTime = clock_() };
+            }
+        });
+    }
+
+    /// <summary>Puts the fetched values in force and keeps them for later runs; false when there was nothing new.</summary>
+    public bool Activate()
+    {
+        Dictionary<string, string> values;
+        lock (gate_)
+        {
+            if (fetched_ == null)
+                return false;
+            values = active_ = fetched_;
+            fetched_ = null;
+        }
+        try
+        {
+            var tmp = activePath_ + ".tmp";
+            File.WriteAllText(tmp, JsonSerializer.Serialize(values));
+            File.Move(tmp, activePath_, overwrite: true);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"remote config: could not keep the activated values: {e.Message}");
+        }
+        return true;
+    }
+
+    /// <summary>A JSON object of values: texts as they are, numbers and flags as written. Null when unreadable.</summary>
+    private static Dictionary<string, string>? ReadValues(string path)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                return null;
+            var values = new Dictionary<string, string>();
+            foreach (var p in doc.RootElement.EnumerateObject())
+                values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+            return values;
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

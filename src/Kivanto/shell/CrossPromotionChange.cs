@@ -1,0 +1,112 @@
+using System.Collections;
+using Kivanto.Engine;
+using Kivanto.Localization;
+using Kivanto.Platform;
+using Kivanto.Services;
+
+namespace Kivanto.Shell;
+
+/// <summary>
+/// The grid's cross-promotion button: title, picture and page of the promoted application come from the
+/// remote values once the platform is ready; until then, and whenever the promotion points back at this
+/// very game, the built-in title and picture stay.
+/// </summary>
+public sealed class CrossPromotionChange : Behaviour
+{
+    /// <summary>A promotion whose page contains this is a promotion of ourselves.</summary>
+    public const string OwnApplicationId = "kivanto";
+
+    public bool cargadoRemoteConfig;
+    public Image? img;
+    public Label? txtNombre;
+    public string link_android = "";
+    public string link_ios = "";
+    public string sNombresIdiomas = "";
+    public LanguageCode? idiomaAct;
+    public string nombresDefecto = "";
+
+    /// <summary>The text code the built-in titles are taken from, one per language of the text table.</summary>
+    public string defaultTitleCode = "";
+
+    /// <summary>The picture on its way, if one was asked for.</summary>
+    public Task<Sprite?>? PictureDownload { get; private set; }
+
+    protected override void Awake()
+    {
+        Node.GetComponent<Button>()?.AddListener(ClickCrossPromotion);
+        if (nombresDefecto.Length == 0 && defaultTitleCode.Length > 0 && GameTextsContainer.Instance?.texts_ is { } table)
+            nombresDefecto = string.Join(";", table.Languages.Select(l => l + "|" + table.GetText(l, defaultTitleCode)));
+        // Until remote values arrive the button shows its own title rather than nothing.
+        if (sNombresIdiomas.Length == 0)
+            sNombresIdiomas = nombresDefecto;
+    }
+
+    protected override void Update()
+    {
+        var hub = KVT_GameManager.Instance;
+        if (hub == null)
+            return;
+        if (!cargadoRemoteConfig && FirebaseManager.Instance?.RemoteConfig is { } config)
+        {
+            sNombresIdiomas = config.GetString("cross_promo_name");
+            ShowTitle();
+            StartCoroutine(LoadRemote(config));
+        }
+        if (idiomaAct != hub.language_)
+            ShowTitle();
+    }
+
+    private void ShowTitle()
+    {
+        var hub = KVT_GameManager.Instance;
+        if (hub == null)
+            return;
+        idiomaAct = hub.language_;
+        if (txtNombre != null)
+            txtNombre.Text = TitleFor(sNombresIdiomas, hub.language_.ToString());
+    }
+
+    /// <summary>
+    /// The title for a language out of "NAME|title;NAME|title": the language's own, else the English one,
+    /// else nothing. A later entry for the same language wins.
+    /// </summary>
+    public static string TitleFor(string entries, string languageName)
+    {
+        string title = "", fallback = "";
+        foreach (var entry in entries.Split(';'))
+        {
+            var bar = entry.IndexOf('|');
+            if (bar < 0)
+                continue;
+            var name = entry[..bar];
+            if (name == languageName)
+                title = entry[(bar + 1)..];
+            if (name == "EN")
+                fallback = entry[(bar + 1)..];
+        }
+        return title.Length > 0 ? title : fallback;
+    }
+
+    private IEnumerator LoadRemote(LocalRemoteConfig config)
+    {
+        cargadoRemoteConfig = true;
+        var link = config.GetString("cross_promo_link_android");
+        // Promoting ourselves to ourselves makes no sense: keep the built-in title, picture and pages, and
+        // do not fetch a picture that would not be shown.
+        if (link.ToLowerInvariant().Contains(OwnApplicationId))
+        {
+            sNombresIdiomas = nombresDefecto;
+            ShowTitle();
+            yield break;
+        }
+        var download = PictureDownload = PictureDownloader.DownloadAsync(config.GetString("cross_promo_img"), "CrossPromo");
+        link_android = link;
+        link_ios = config.GetString("cross_promo_link_ios");
+        while (!download.IsCompleted)
+            yield return null;
+        if (download.IsCompletedSuccessfully && download.Result is { } picture && img != null)
+            img.Sprite = picture;
+    }
+
+    public void ClickCrossPromotion() => UrlOpener.Open(link_android);
+}
