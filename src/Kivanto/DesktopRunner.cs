@@ -17,16 +17,19 @@ internal static class DesktopRunner
         var t0 = System.Diagnostics.Process.GetCurrentProcess().StartTime;
         void Mark(string what) => Log.Info($"startup: {what} at {(DateTime.Now - t0).TotalMilliseconds:F0} ms");
         Mark("main");
+        var resources = new Resources(GameBoot.ResourcesRoot(options));
+        var prewarm = Task.Run(() => GameBoot.Prewarm(resources));
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Width = options.Window?.Width ?? 0,
             Height = options.Window?.Height ?? 0,
             Fullscreen = options.Fullscreen,
             Title = "Kivanto",
-            IconPngPath = Path.Combine(options.ResourcesDir ?? Resources.DefaultRoot, "GameIcons", "Default.png"),
+            IconPngPath = Path.Combine(resources.Root, "GameIcons", "Default.png"),
         });
         Mark("window");
-        var rt = GameBoot.Create(options, host.Audio, host);
+        prewarm.Wait();
+        var rt = GameBoot.Create(options, host.Audio, host, resources);
         Mark("boot");
         GameBoot.Start(rt, options);
         Mark("screen");

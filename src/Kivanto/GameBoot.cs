@@ -8,7 +8,7 @@ namespace Kivanto;
 /// <summary>Makes a runtime for the game: data folder, preferences, resources, screens and the device's settings.</summary>
 public static class GameBoot
 {
-    public static Runtime Create(GameOptions options, IAudioBackend audio, IHostInfo host)
+    public static Runtime Create(GameOptions options, IAudioBackend audio, IHostInfo host, Resources? resources = null)
     {
         var dataDir = options.DataDir ?? GameOptions.DefaultDataDir();
         Directory.CreateDirectory(dataDir);
@@ -18,12 +18,29 @@ public static class GameBoot
         DevicePlatform.Country = options.Country ?? DevicePlatform.SystemCountry();
         Texts.SystemLanguageNameProvider = () => DevicePlatform.LanguageName;
         var prefs = new PlayerPrefs(Path.Combine(dataDir, "prefs.json"));
-        var resources = new Resources(options.ResourcesDir ?? Resources.DefaultRoot);
+        resources ??= new Resources(ResourcesRoot(options));
         var seed = options.Seed ?? (ulong)Environment.TickCount64 ^ (ulong)Environment.ProcessId << 32;
         var rt = new Runtime(prefs, resources, audio, seed, host);
         GameCatalogue.RegisterScreens(rt, options);
         Label.DefaultFont = Fonts.Normal;
         return rt;
+    }
+
+    public static string ResourcesRoot(GameOptions options) => options.ResourcesDir ?? Resources.DefaultRoot;
+
+    /// <summary>
+    /// Work the first frame needs that can be done before there is a window: decoding the splash's
+    /// pictures, opening the fonts and laying out a first line of text. The desktop runner does it on a
+    /// worker while the window opens.
+    /// </summary>
+    public static void Prewarm(Resources resources)
+    {
+        foreach (var path in new[] { "Backgrounds/Warm", "Splash/Logo", "UI/Ring" })
+            _ = resources.LoadSprite(path)?.Pixels;
+        var font = HubAssets.MakeFont("Prewarm", resources.Root);
+        _ = font.Faces(true);
+        TextLayout.Layout(new TextLayoutRequest("Kivanto Ключ 日本語 한국어", true, font, false, 24, 300, 60,
+            true, TextAnchor.MiddleCenter, 1, true, 16, 24));
     }
 
     /// <summary>The first screen: the splash, or the hub when it is skipped.</summary>

@@ -19,9 +19,9 @@ public static class HubAssets
     }
 
     /// <summary>Noto Sans, then Noto Sans JP, then Noto Sans KR: every language of the game in one font.</summary>
-    public static FontAsset MakeFont(string name)
+    public static FontAsset MakeFont(string name, string? resourcesRoot = null)
     {
-        var dir = Path.Combine(Runtime.Current!.Resources.Root, "Fonts");
+        var dir = Path.Combine(resourcesRoot ?? Runtime.Current!.Resources.Root, "Fonts");
         string F(string file) => Path.Combine(dir, file);
         return new FontAsset(name,
             new[] { F("NotoSans-Regular.ttf"), F("NotoSansJP-Regular.ttf"), F("NotoSansKR-Regular.ttf") },

@@ -60,7 +60,7 @@ public sealed class DesktopHost : IHostInfo, IDisposable
             throw new InvalidOperationException("no display: use --headless");
         Options = o;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         var askW = o.Width > 0 ? o.Width : 360;
         var askH = o.Height > 0 ? o.Height : 640;
         Raylib.InitWindow(askW, askH, o.Title);
