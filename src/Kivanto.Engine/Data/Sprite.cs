@@ -61,6 +61,16 @@ public sealed class Sprite
         return new Sprite(name, bmp.Width, bmp.Height, null, ToRgba(bmp));
     }
 
+    /// <summary>
+    /// Lets go of decoded pixels that can be decoded again from their file (a renderer calls this once the
+    /// picture is on the graphics card; an alpha hit test decodes them anew if it ever needs them).
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (decode_ != null)
+            pixels_ = null;
+    }
+
     /// <summary>Alpha (0 to 1) at a point given in fractions of the picture, (0,0) top left.</summary>
     public float AlphaAt(float u, float v)
     {

@@ -356,6 +356,7 @@ public sealed class Renderer : IDisposable
             Raylib.ImageMipmaps(ref owned);
             tex = Raylib.LoadTextureFromImage(owned);
             Raylib.UnloadImage(owned);
+            s.ReleasePixels();
         }
         Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
