@@ -67,9 +67,17 @@ public static class FlowScreenBuilder
         FlowUi.TopBand(levelLabel.Node, 16, 64, 84);
 
         var getReadyRich = FlowUi.Localize(FlowUi.Text(game, "GetReady", T("FW_getReady"), 36, FlowLook.Ink), "FW_getReady", false);
-        FlowUi.TopBand(getReadyRich.Node, 100, 50, 24);
+        FlowUi.TopBand(getReadyRich.Node, 96, 56, 16);
         var getReadyPlain = FlowUi.Localize(FlowUi.Text(game, "GetReadyPlain", T("FW_getReady"), 36, FlowLook.Ink, plain: true, font), "FW_getReady", true);
-        FlowUi.TopBand(getReadyPlain.Node, 100, 50, 24);
+        FlowUi.TopBand(getReadyPlain.Node, 96, 56, 16);
+        // One line above the dial in every language: long ones shrink rather than wrap onto it.
+        foreach (var l in new[] { getReadyRich, getReadyPlain })
+        {
+            l.BestFit = true;
+            l.MaxSize = 36;
+            l.MinSize = 22;
+            l.Wrap = false;
+        }
         getReadyRich.Node.SetActive(false);
         getReadyPlain.Node.SetActive(false);
 

@@ -55,7 +55,7 @@ public sealed class HubLayoutTests
         }
     }
 
-    private static void CheckScreen(HeadlessGame game, string where)
+    internal static void CheckScreen(HeadlessGame game, string where)
     {
         var visible = game.Runtime.DrawList().Where(n => !n.Path.Contains("DebugObject")).ToList();
         var labels = visible.SelectMany(n => n.GetComponents<Label>()).Where(l => l.PlainText.Length > 0).ToList();

@@ -43,10 +43,13 @@ public static class WC_Screen
             .Add(RightAnswerClip());
 
         gm.typeHint_ = FlowUi.Text(play, "TypeHint", "", 22, FlowLook.Ink, plain, font);
-        FlowUi.TopBand(gm.typeHint_.Node, 184, 60, 20);
+        FlowUi.TopBand(gm.typeHint_.Node, 178, 92, 10);
+        gm.typeHint_.BestFit = true;
+        gm.typeHint_.MinSize = 22;
+        gm.typeHint_.MaxSize = 24;
 
         var container = FlowUi.Child(play, "ButtonContainer");
-        FlowUi.TopBand(container, 256, 290, 16);
+        FlowUi.TopBand(container, 276, 290, 16);
         var grid = container.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(260, 64);
         grid.Spacing = new Vector2(14, 14);
@@ -131,7 +134,7 @@ public static class WC_Screen
     private static Label ButtonLabel(Node parent, string name, bool plain, FontAsset? font)
     {
         var l = FlowUi.Text(parent, name, "", 28, FlowLook.Ink, plain, font);
-        l.Node.Stretch(12, 4, 40, 4);
+        l.Node.Stretch(8, 4, 8, 4);
         l.Wrap = false;
         l.BestFit = true;
         l.MinSize = 22;
@@ -139,11 +142,12 @@ public static class WC_Screen
         return l;
     }
 
-    // A round mark at the button's right end: green for the right answer, red for a wrong press.
+    // A round mark on the button's top right corner, standing out of it so the word keeps the whole
+    // width: green for the right answer, red for a wrong press.
     private static Node Badge(Node parent, Runtime rt, string name, Color color, float size = 28)
     {
         var b = FlowUi.Child(parent, name);
-        b.Place(1, 0.5f, -8, 0, size, size);
+        b.Place(1, 0, size / 3, -size / 3, size, size);
         var img = FlowUi.AddImage(b, rt, "UI/Circle", color, raycast: false);
         img.PreserveAspect = true;
         var ring = FlowUi.Child(b, "Ring").Stretch(-3, -3, -3, -3);
