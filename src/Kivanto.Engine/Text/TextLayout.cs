@@ -100,7 +100,7 @@ public static class TextLayout
                 while (j < to && chars[j].Span == chars[i].Span && chars[j].Face == chars[i].Face)
                     j++;
                 var s = string.Concat(chars.Skip(i).Take(j - i).Select(c => c.S));
-                yield return (i, s, FontOf(FaceOf(i)).MeasureText(s));
+                yield return (i, s, TextShaping.Measure(FontOf(FaceOf(i)), s));
                 i = j;
             }
         }

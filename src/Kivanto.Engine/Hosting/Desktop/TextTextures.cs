@@ -125,12 +125,12 @@ internal sealed class TextTextures : IDisposable
                         font.Embolden = true;
                     var x = pad + (lx - minX + run.X) * scale;
                     if (stroke != null)
-                        canvas.DrawText(run.Text, x, baseY, SKTextAlign.Left, font, stroke);
+                        TextShaping.Draw(canvas, run.Text, x, baseY, font, stroke);
                     var c = run.Link != null && run.Link == label.HoveredLink && label.LinkHoverColor is { } hover
                         ? hover
                         : run.Color ?? (label.Color with { A = 1 });
                     fill.Color = ToSk(c);
-                    canvas.DrawText(run.Text, x, baseY, SKTextAlign.Left, font, fill);
+                    TextShaping.Draw(canvas, run.Text, x, baseY, font, fill);
                 }
             }
         }
