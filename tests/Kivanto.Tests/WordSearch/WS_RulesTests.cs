@@ -1,4 +1,6 @@
+using Kivanto.Engine;
 using Kivanto.Games.WordSearch;
+using Kivanto.Tests.Framework;
 
 namespace Kivanto.Tests.WordSearch;
 
@@ -136,5 +138,36 @@ public class WS_RulesTests
     public void A_grid_letter_keeps_its_accent_only_where_the_alphabet_has_it(char letter, string alphabet, string shown)
     {
         Assert.Equal(shown, WS_Rules.DisplayLetter(letter, alphabet.Select(c => c.ToString()).ToList()));
+    }
+
+    [Fact]
+    public void The_shipped_levels_climb_from_a_roomy_seven_by_seven_to_ten_by_ten()
+    {
+        var loader = new WS_LevelLoader(new PlayerPrefs());
+        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/WS_Levels.csv")));
+        var levels = loader.levels_;
+
+        Assert.True(levels.Count >= 30, $"{levels.Count} levels");
+        Assert.Equal(WS_Difficulty.VERY_EASY, levels[0].difficulty_);
+        Assert.Equal(WS_Difficulty.HARD, levels[^1].difficulty_);
+        Assert.Equal(Enumerable.Range(1, levels.Count).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), levels.Select(l => l.code_));
+        for (var i = 1; i < levels.Count; i++)
+            Assert.True(levels[i].difficulty_ >= levels[i - 1].difficulty_, $"level {levels[i].code_} gets smaller");
+        // Half a minute a word at the start: time only ever lowers a score, so the first levels never do.
+        Assert.True(levels[0].timePerWord_ >= 30);
+        Assert.All(levels, l => Assert.InRange(l.timePerWord_, 15, 60));
+    }
+
+    [Theory]
+    [InlineData("1,6,30", "grid side 6")]
+    [InlineData("1,11,30", "grid side 11")]
+    [InlineData("1,8,0", "second per word")]
+    [InlineData("1,8", "columns")]
+    public void A_level_line_the_game_cannot_play_is_refused_with_its_line_number(string line, string message)
+    {
+        var loader = new WS_LevelLoader(new PlayerPrefs());
+        var error = Assert.Throws<InvalidDataException>(() => loader.LoadLevels("code,difficulty,timePerWord\n" + line + "\n"));
+        Assert.Contains("line 2", error.Message);
+        Assert.Contains(message, error.Message);
     }
 }
