@@ -69,6 +69,7 @@ public sealed class WordSearchPlayTests
         Assert.NotNull(w.FindActive("EndScreen"));
         Assert.Equal("100/100", w.FindActive("ScoreText")!.GetComponent<Kivanto.Engine.Label>()!.Text);
         Assert.Null(w.FindActive("ResultImage"));
+        Assert.Equal($"Words found: {placed.Count}", w.FindActive("WordsFoundText")!.GetComponent<Kivanto.Engine.Label>()!.Text);
     }
 
     [Fact]

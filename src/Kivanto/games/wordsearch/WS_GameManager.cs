@@ -47,6 +47,8 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
     public int selectionPointer_ = int.MinValue;
     // Seed the generator got at the last level start, so a grid can be told apart from another.
     public int gridSeed_;
+    // The end screen's line "Words found: 9".
+    public Label? wordsFoundText_;
 
     public WS_GameManager() => getReadyTime_ = 3f;
 
@@ -414,6 +416,8 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
     public override void EndAnimation()
     {
         inGameStatus_ = WS_InGameStatus.EndAnimation;
+        if (wordsFoundText_ != null)
+            wordsFoundText_.Text = Hub.GetText("WS_wordsFound") + ": " + SolvedWords_.ToString(CultureInfo.InvariantCulture);
         gameAnimator_?.Play(WinAnimationName);
     }
 

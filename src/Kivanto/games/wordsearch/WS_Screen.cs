@@ -36,8 +36,15 @@ public static class WS_Screen
         gm.getReadyTime_ = 3f;
         gm.maximumWords = 9;
         gm.lineColor = WS_Palette.Lines;
-        // Every finish is a win (all words found), so the end screen shows the score, not a picture.
+        // Every finish finds all the words, so there is no win or lose picture: the end screen says
+        // how many words were found where the others show one.
         screen.EndImage.Node.SetActive(false);
+        var found = FlowUi.Text(screen.EndScreen, "WordsFoundText", "", 30, FlowLook.Ink, plain, font);
+        FlowUi.TopBand(found.Node, 40, 60, 16);
+        found.BestFit = true;
+        found.MinSize = 22;
+        found.MaxSize = 30;
+        gm.wordsFoundText_ = found;
         screen.GameAnimator.Add(WinClip("WS_WinAnimation"));
 
         // ---- the grid: card, bars, letters (the bars lie under the letters, which stay dark and sharp) ----
@@ -138,18 +145,19 @@ public static class WS_Screen
         var behaviour = n.AddComponent<WS_LineBehavior>();
         var start = FlowUi.Child(n, "Start").Stretch();
         behaviour.start_ = FlowUi.AddImage(start, rt, "UI/Circle", Color.White, raycast: false);
-        var middle = FlowUi.Child(n, "Middle");
-        middle.AnchorMin = middle.AnchorMax = new Vector2(0.5f, 0.5f);
-        middle.Pivot = new Vector2(0, 0.5f);
-        middle.SizeDelta = new Vector2(0, 30);
-        behaviour.line_ = FlowUi.AddImage(middle, rt, null, Color.White, raycast: false);
-        middle.SetActive(false);
         var end = FlowUi.Child(n, "End");
         end.AnchorMin = end.AnchorMax = new Vector2(0.5f, 0.5f);
         end.Pivot = new Vector2(0.5f, 0.5f);
         end.SizeDelta = new Vector2(30, 30);
         behaviour.end_ = FlowUi.AddImage(end, rt, "UI/Circle", Color.White, raycast: false);
         end.SetActive(false);
+        // Drawn after the caps, so the inner halves of their rounded edges do not show through.
+        var middle = FlowUi.Child(n, "Middle");
+        middle.AnchorMin = middle.AnchorMax = new Vector2(0.5f, 0.5f);
+        middle.Pivot = new Vector2(0, 0.5f);
+        middle.SizeDelta = new Vector2(0, 30);
+        behaviour.line_ = FlowUi.AddImage(middle, rt, null, Color.White, raycast: false);
+        middle.SetActive(false);
         return n;
     }
 
@@ -174,15 +182,15 @@ public static class WS_Screen
         bar.Pivot = new Vector2(0.5f, 0.5f);
         var color = WS_Palette.Lines[0];
         FlowUi.AddImage(FlowUi.Child(bar, "Start").Stretch(), rt, "UI/Circle", color, raycast: false);
+        var end = FlowUi.Child(bar, "End");
+        end.AnchorMin = end.AnchorMax = new Vector2(0.5f, 0.5f);
+        end.SizeDelta = new Vector2(cell * WS_GameManager.BarThickness, cell * WS_GameManager.BarThickness);
+        FlowUi.AddImage(end, rt, "UI/Circle", color, raycast: false);
         var middle = FlowUi.Child(bar, "Middle");
         middle.AnchorMin = middle.AnchorMax = new Vector2(0.5f, 0.5f);
         middle.Pivot = new Vector2(0, 0.5f);
         middle.SizeDelta = new Vector2(length, cell * WS_GameManager.BarThickness);
         FlowUi.AddImage(middle, rt, null, color, raycast: false);
-        var end = FlowUi.Child(bar, "End");
-        end.AnchorMin = end.AnchorMax = new Vector2(0.5f, 0.5f);
-        end.SizeDelta = new Vector2(cell * WS_GameManager.BarThickness, cell * WS_GameManager.BarThickness);
-        FlowUi.AddImage(end, rt, "UI/Circle", color, raycast: false);
         bar.SetActive(false);
 
         var letters = FlowUi.Child(example, "ExampleGrid");
