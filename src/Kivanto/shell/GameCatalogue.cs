@@ -11,7 +11,7 @@ public static class GameCatalogue
 {
     public static IReadOnlyList<GameEntry> Entries { get; } = new GameEntry[]
     {
-        new(KivantoGames.WordSearch, "WS", "WS_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.WordSearch)),
+        new(KivantoGames.WordSearch, "WS", "WS_Levels", Kivanto.Games.WordSearch.WS_Screen.Build),
         new(KivantoGames.Differences, "DF", "DF_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.Differences)),
         new(KivantoGames.HiddenObjects, "HO", "HO_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.HiddenObjects)),
         new(KivantoGames.Puzzles, "PZ", "PZ_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.Puzzles)),

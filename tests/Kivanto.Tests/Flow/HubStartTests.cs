@@ -38,6 +38,9 @@ public sealed class HubStartTests
         game.Tap("WordSearch_Button");
         game.WaitForScreen("WordSearch");
         Assert.True(game.Host.KeepScreenOn);
+        // A first visit opens on the game's tutorial, over the way home.
+        game.Tap("CloseTutorialButton");
+        game.Step(0.2f);
         game.Tap("HomeButton");
         game.WaitForScreen("Menu");
 

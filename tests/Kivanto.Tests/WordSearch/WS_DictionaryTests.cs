@@ -78,7 +78,7 @@ public class WS_DictionaryTests
     {
         var resources = new[] { ("a", "EN\nABC\nWORDS"), ("b", "XX\nABC"), ("c", "ES\nABC\nPALABRA") };
 
-        var error = Assert.Throws<InvalidDataException>(() => new WS_DictionaryLoader(resources));
+        var error = Assert.Throws<InvalidDataException>(() => new WS_DictionarySet(resources));
         Assert.Contains("'b'", error.Message);
     }
 
@@ -125,7 +125,7 @@ public class WS_DictionaryTests
     [InlineData(LanguageCode.FR, "held")]
     public void Dictionary_choice_takes_the_last_match_for_the_wanted_language_or_keeps_the_held_one(LanguageCode ui, string expected)
     {
-        var loader = new WS_DictionaryLoader([("en1", "EN\nA\nWORDS"), ("es", "ES\nA\nWORDS"), ("en2", "EN\nA\nWORDS")]);
+        var loader = new WS_DictionarySet([("en1", "EN\nA\nWORDS"), ("es", "ES\nA\nWORDS"), ("en2", "EN\nA\nWORDS")]);
         var held = new WS_Dictionary("DE\nA\nWORDS", 5, 12, "held");
 
         Assert.Equal(expected, loader.ChooseDictionary(ui, held)!.resourceName_);
@@ -134,10 +134,10 @@ public class WS_DictionaryTests
     [Fact]
     public void Dictionary_choice_for_a_level_that_holds_none_falls_back_on_english()
     {
-        var loader = new WS_DictionaryLoader([("es", "ES\nA\nWORDS"), ("en", "EN\nA\nWORDS")]);
+        var loader = new WS_DictionarySet([("es", "ES\nA\nWORDS"), ("en", "EN\nA\nWORDS")]);
 
         Assert.Equal("en", loader.ChooseDictionary(LanguageCode.FR, null)!.resourceName_);
-        Assert.Null(new WS_DictionaryLoader([]).ChooseDictionary(LanguageCode.EN, null));
+        Assert.Null(new WS_DictionarySet([]).ChooseDictionary(LanguageCode.EN, null));
     }
 
     [Theory]

@@ -16,13 +16,13 @@ public class WS_ShippedDictionariesTests
     [Trait("Content", "WordSearchDictionaries")]
     public void Every_shipped_dictionary_is_sound_and_every_needed_language_has_one()
     {
-        var folder = Path.Combine(SolutionFolder(), "content", WS_DictionaryLoader.ResourceFolder);
+        var folder = Path.Combine(SolutionFolder(), "content", WS_DictionarySet.ResourceFolder);
         var files = Directory.Exists(folder)
             ? Directory.GetFiles(folder, "*.txt").Order(StringComparer.Ordinal).ToList()
             : [];
 
         // Same order and limits as the game: the folder's resources by name, lengths 5 to 12.
-        var loader = new WS_DictionaryLoader(files.Select(f => (Path.GetFileNameWithoutExtension(f), File.ReadAllText(f))));
+        var loader = new WS_DictionarySet(files.Select(f => (Path.GetFileNameWithoutExtension(f), File.ReadAllText(f))));
 
         var problems = loader.dictionaries_.SelectMany(WS_DictionaryRules.Check).ToList();
         var missing = Required.Where(l => loader.dictionaries_.All(d => d.language_ != l)).ToList();

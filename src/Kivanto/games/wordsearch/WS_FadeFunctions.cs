@@ -1,0 +1,7 @@
+using Kivanto.Framework;
+
+namespace Kivanto.Games.WordSearch;
+
+public sealed class WS_FadeFunctions : FadeFunctions
+{
+}

@@ -1,0 +1,436 @@
+using System.Globalization;
+using System.Numerics;
+using Kivanto.Engine;
+using Kivanto.Framework;
+
+namespace Kivanto.Games.WordSearch;
+
+// Word search: a square of letters with words of one subject hidden along its rows, columns
+// and (on the larger grids) diagonals. The player slides a finger from one end of a word to
+// the other; a found word keeps its coloured bar and is struck off the list. The level ends
+// when every word is found; time only lowers the score once the allowance has gone by.
+public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
+{
+    // A subject is only used when it still has this many words once cut to the grid.
+    public const int MinimumCandidates = 10;
+    // Draws of a subject before settling for the fullest one seen (the shipped dictionaries never need it).
+    public const int SubjectDraws = 200;
+    // Thickness of a bar against the cell it crosses.
+    public const float BarThickness = 0.8f;
+    // Letter height against the cell.
+    public const float LetterSize = 0.66f;
+
+    public static WS_GameManager? Instance { get; private set; }
+
+    public Node? gamePanel2;
+    public Node? wordsPanel;
+    public Node? linesPanel;
+    // The card under the grid; sized with it.
+    public Node? gridCard_;
+    public int maximumWords = 9;
+    public float cellSize2_ = 38f;
+    // Largest side the grid may take; the builder leaves the rest of the play area to the word list.
+    public float gridRoom_ = 320f;
+    public WS_DictionaryLoader? dictionaryLoader_;
+    public WS_WordSearchGenerator? WSG;
+    public Node? letterPrefab2;
+    public Node? wordPrefab;
+    public Node? LinePrefab;
+    public Color[] lineColor = WS_Palette.Lines;
+    public bool dragging;
+    public WS_LineBehavior? currentLine_;
+    public int lineOrderInLayer_ = 1;
+    public int lineColorIndex_;
+    public int wordAmount_;
+    public int SolvedWords_;
+    // The finger that began the selection; others are ignored until it lifts.
+    public int selectionPointer_ = int.MinValue;
+    // Seed the generator got at the last level start, so a grid can be told apart from another.
+    public int gridSeed_;
+    // The end screen's line "Words found: 9".
+    public Label? wordsFoundText_;
+
+    public WS_GameManager() => getReadyTime_ = 3f;
+
+    public WS_Layer Layer => (WS_Layer)activeLayer_;
+
+    public WS_Action Action => (WS_Action)action_;
+
+    protected override string Prefix => "WS";
+
+    protected override WS_InGameStatus CountdownStatus => WS_InGameStatus.Countdown;
+
+    protected override WS_InGameStatus PlayingStatus => WS_InGameStatus.Playing;
+
+    protected override WS_InGameStatus EndAnimationStatus => WS_InGameStatus.EndAnimation;
+
+    protected override WS_InGameStatus TutorialOpenedStatus => WS_InGameStatus.TutorialOpened;
+
+    protected override LevelLoader<WS_Level> CreateLevelLoader() => WS_LevelLoader.Load(Runtime);
+
+    protected override float LevelTimeOf(WS_Level level) => level.timePerWord_ * wordAmount_;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void OnScreenStart()
+    {
+        dictionaryLoader_ ??= Node.GetComponent<WS_DictionaryLoader>();
+        if (lineColor.Length < maximumWords)
+            throw new InvalidOperationException($"{lineColor.Length} bar colours for up to {maximumWords} words");
+    }
+
+    // ---- a level start -------------------------------------------------------------------------------
+    protected override void BuildLevel()
+    {
+        var level = currentLevel_!;
+        SetWordDirections();
+        LoadDictionary();
+        var words = DrawWords(level);
+        gridSeed_ = (int)(Runtime.Random.NextULong() >> 33);
+        WSG = new WS_WordSearchGenerator(words, level.difficulty_, level.wordDirections_, maximumWords, level.dictionary_!, gridSeed_);
+        FillWordList();
+        FillPanel();
+        ClearLines();
+        dragging = false;
+        currentLine_ = null;
+        selectionPointer_ = int.MinValue;
+        lineOrderInLayer_ = 2;
+        lineColorIndex_ = 0;
+        wordAmount_ = WSG.wordList_.Count;
+        SolvedWords_ = 0;
+        levelTime_ = level.timePerWord_ * wordAmount_;
+        gamePanel2?.SetActive(false);
+        gridCard_?.SetActive(false);
+        linesPanel?.SetActive(false);
+        WordsPanelSetVisible(false);
+    }
+
+    public void SetWordDirections()
+    {
+        var level = currentLevel_!;
+        level.wordDirections_ = WS_WordDirections.ForGridSide(level.Side, level.wordDirections_);
+    }
+
+    public void LoadDictionary()
+    {
+        var level = currentLevel_!;
+        level.dictionary_ = dictionaryLoader_?.ChooseDictionary(Hub.Language, level.dictionary_)
+            ?? throw new InvalidOperationException("no word-search dictionary to play with");
+    }
+
+    // A subject drawn afresh until one keeps enough words shorter than the grid side.
+    private List<WS_Word> DrawWords(WS_Level level)
+    {
+        var dictionary = level.dictionary_!;
+        List<WS_Word> fullest = [];
+        for (var draw = 0; draw < SubjectDraws; draw++)
+        {
+            var words = WS_WordSearchGenerator.RemoveWordsByLength(
+                dictionary.GetWordsOfRandomSubject(false, 0, Runtime.Random.ToSystemRandom()), level.difficulty_);
+            if (words.Count >= MinimumCandidates)
+                return words;
+            if (words.Count > fullest.Count)
+                fullest = words;
+        }
+        Log.Error($"word search: no subject of {dictionary.resourceName_} has {MinimumCandidates} words for a {level.Side} × {level.Side} grid; using {fullest.Count}");
+        return fullest;
+    }
+
+    public void FillWordList()
+    {
+        ClearChildren(wordsPanel);
+        if (wordsPanel == null || wordPrefab == null || WSG == null)
+            return;
+        var k = 0;
+        foreach (var placed in WSG.wordList_)
+        {
+            var node = wordPrefab.Instantiate(wordsPanel);
+            node.Name = "Word_" + k.ToString(CultureInfo.InvariantCulture);
+            node.SetActive(true);
+            if (node.Find("Text")?.GetComponent<Label>() is { } text)
+                text.Text = placed.word_.word_;
+            node.Find("Image")?.SetActive(false);
+            k++;
+        }
+        wordsPanel.GetComponent<GridLayout>()?.Layout();
+    }
+
+    public void FillPanel()
+    {
+        ClearPanel();
+        var level = currentLevel_!;
+        var n = level.Side;
+        // The card around the grid needs a little room of its own.
+        var room = MathF.Min(gridRoom_, (gamePanel2?.Parent?.Size.X ?? gridRoom_) - 16);
+        cellSize2_ = WS_Rules.CellSize(n, room);
+        var side = cellSize2_ * n;
+        foreach (var panel in new[] { gamePanel2, linesPanel })
+        {
+            if (panel != null)
+                panel.SizeDelta = new Vector2(side, side);
+        }
+        if (gridCard_ != null)
+            gridCard_.SizeDelta = new Vector2(side + 16, side + 16);
+        if (gamePanel2?.GetComponent<GridLayout>() is { } grid)
+        {
+            grid.CellSize = new Vector2(cellSize2_, cellSize2_);
+            grid.ColumnCount = n;
+        }
+
+        level.letters_ = new WordSearchLetter[n, n];
+        if (gamePanel2 == null || letterPrefab2 == null || WSG == null)
+            return;
+        for (var row = 0; row < n; row++)
+        {
+            for (var col = 0; col < n; col++)
+            {
+                var node = letterPrefab2.Instantiate(gamePanel2);
+                node.Name = $"Letter_{row.ToString(CultureInfo.InvariantCulture)}_{col.ToString(CultureInfo.InvariantCulture)}";
+                node.SetActive(true);
+                var cell = node.GetComponent<WordSearchLetter>()!;
+                cell.Initialize(WSG.panel_[row, col].letter_, row, col);
+                if (cell.textComponent_ != null)
+                    cell.textComponent_.FontSize = MathF.Round(cellSize2_ * LetterSize);
+                level.letters_[row, col] = cell;
+            }
+        }
+        gamePanel2.GetComponent<GridLayout>()?.Layout();
+    }
+
+    public void ClearPanel() => ClearChildren(gamePanel2);
+
+    public void ClearLines() => ClearChildren(linesPanel);
+
+    // Hidden at once so nothing finds or presses them before the end of the frame removes them.
+    private static void ClearChildren(Node? parent)
+    {
+        if (parent == null)
+            return;
+        foreach (var child in parent.Children.ToArray())
+        {
+            child.SetActive(false);
+            child.Destroy();
+        }
+    }
+
+    public void WordsPanelSetVisible(bool opt)
+    {
+        if (wordsPanel == null)
+            return;
+        foreach (var child in wordsPanel.Children)
+        {
+            if (child.Find("Text")?.GetComponent<Label>() is { } text)
+                text.Color = text.Color with { A = opt ? 1f : 0f };
+        }
+    }
+
+    // The end of the countdown: the grid and the list appear and the clock starts.
+    protected override void BeginPlay()
+    {
+        gamePanel2?.SetActive(true);
+        gridCard_?.SetActive(true);
+        linesPanel?.SetActive(true);
+        WordsPanelSetVisible(true);
+        if (GameTimer_?.GetComponent<Image>() is { } dial)
+            dial.FillAmount = 1f;
+        SetTextsSizes();
+    }
+
+    /// <summary>Gives every word of the list the size the longest-looking one fits at, so the list reads evenly.</summary>
+    public void SetTextsSizes()
+    {
+        if (wordsPanel == null)
+            return;
+        wordsPanel.GetComponent<GridLayout>()?.Layout();
+        var labels = wordsPanel.Children
+            .Where(c => c.ActiveSelf && !c.IsDestroyed)
+            .Select(c => c.Find("Text")?.GetComponent<Label>())
+            .OfType<Label>()
+            .ToList();
+        var size = 666f;
+        foreach (var label in labels)
+        {
+            var font = label.EffectiveFont;
+            if (font == null)
+            {
+                Log.Error("Failed to generate fit size");
+                continue;
+            }
+            var box = label.Node.Size;
+            var fit = TextLayout.Layout(new TextLayoutRequest(label.Text, label.RichText, font, label.Bold, label.FontSize,
+                box.X, box.Y, false, label.Alignment, label.LineSpacing, true, label.MinSize, label.MaxSize));
+            size = MathF.Min(size, fit.FontSize);
+        }
+        if (size >= 666f)
+            return;
+        foreach (var label in labels)
+        {
+            label.BestFit = false;
+            label.FontSize = size;
+            label.Wrap = false;
+        }
+    }
+
+    // ---- the selection ------------------------------------------------------------------------------------
+    public void PressLetter(int row, int col)
+    {
+        if (inGameStatus_ != WS_InGameStatus.Playing || dragging || linesPanel == null || LinePrefab == null)
+            return;
+        var node = LinePrefab.Instantiate(linesPanel);
+        node.Name = "Line_" + lineColorIndex_.ToString(CultureInfo.InvariantCulture);
+        node.SetActive(true);
+        currentLine_ = node.GetComponent<WS_LineBehavior>()!;
+        currentLine_.Begin(CellCentre(row, col), cellSize2_ * BarThickness, lineColor[lineColorIndex_ % lineColor.Length],
+            lineOrderInLayer_, new WS_RowCol(row, col));
+        dragging = true;
+    }
+
+    public void Drag(int row, int col)
+    {
+        if (!dragging || currentLine_ == null || inGameStatus_ != WS_InGameStatus.Playing || !IsCorrectLine(row, col))
+            return;
+        currentLine_.StretchTo(CellCentre(row, col));
+        currentLine_.SetEndPos(row, col);
+        if (!CheckWord())
+            return;
+        if (SolvedWords_ == wordAmount_)
+        {
+            ComputeFinalScore();
+            EndAnimation();
+        }
+        else
+        {
+            lineOrderInLayer_ += 1;
+            lineColorIndex_ += 1;
+        }
+        dragging = false;
+        selectionPointer_ = int.MinValue;
+    }
+
+    public void Release(bool clue)
+    {
+        if (!dragging)
+            return;
+        if (clue)
+        {
+            if (CheckWord())
+            {
+                if (SolvedWords_ == wordAmount_)
+                {
+                    ComputeFinalScore();
+                    EndAnimation();
+                }
+                else
+                {
+                    lineOrderInLayer_ += 1;
+                    lineColorIndex_ += 1;
+                }
+            }
+        }
+        else if (currentLine_ != null)
+        {
+            // A slide that reached a second letter was a try; a press lifted where it began was not.
+            if (currentLine_.endPointPosition_ != null)
+                Hub.PlaySound(HubSound.Fail);
+            currentLine_.Node.SetActive(false);
+            currentLine_.Node.Destroy();
+            currentLine_ = null;
+        }
+        dragging = false;
+        selectionPointer_ = int.MinValue;
+    }
+
+    public bool IsCorrectLine(int row, int col) =>
+        currentLine_ != null && WS_Rules.IsCorrectLine(currentLine_.startPointPosition_, row, col, currentLevel_!.wordDirections_);
+
+    public bool CheckWord()
+    {
+        var line = currentLine_;
+        if (line?.endPointPosition_ == null || WSG == null || currentLevel_ == null)
+            return false;
+        if ((int)line.lineDirection_ is < 0 or > 7)
+            return false;
+        var letters = currentLevel_.letters_;
+        var (forward, backward) = WS_Rules.ReadLine((r, c) => letters[r, c].letter_, line.startPointPosition_, line.endPointPosition_, line.lineDirection_);
+        var word = WS_Rules.FindWord(WSG.wordList_.Select(w => w.word_.word_), forward, backward, line.lineDirection_, currentLevel_.wordDirections_);
+        return word != null && MarkWord(word);
+    }
+
+    public bool MarkWord(string word)
+    {
+        if (wordsPanel == null)
+            return false;
+        foreach (var child in wordsPanel.Children)
+        {
+            if (child.IsDestroyed || !child.ActiveSelf)
+                continue;
+            var text = child.Find("Text")?.GetComponent<Label>();
+            if (text?.Text != word)
+                continue;
+            var mark = child.Find("Image");
+            if (mark == null || mark.ActiveSelf)
+                return false;
+            ShowFoundMark(child, text, mark);
+            SolvedWords_ += 1;
+            Hub.PlaySound(HubSound.OK);
+            return true;
+        }
+        return false;
+    }
+
+    // The list entry takes its bar's colour, and the word is struck through with a tick beside it.
+    private void ShowFoundMark(Node entry, Label text, Node mark)
+    {
+        mark.SetActive(true);
+        if (entry.GetComponent<Image>() is { } chip && currentLine_ != null)
+            chip.Color = currentLine_.Color;
+        if (mark.Find("Strike") is { } strike)
+        {
+            var width = text.Layout()?.Lines.Select(l => l.Width).DefaultIfEmpty(0).Max() ?? 0;
+            if (width <= 0)
+                width = text.Node.Size.X * 0.8f;
+            strike.SizeDelta = strike.SizeDelta with { X = MathF.Min(width + 10, entry.Size.X - 8) };
+        }
+    }
+
+    // Centre of a cell in the bars' space (the bars' panel lies exactly over the grid).
+    private Vector2 CellCentre(int row, int col)
+    {
+        var cell = currentLevel_!.letters_[row, col].Node;
+        var lines = linesPanel!;
+        var local = lines.CanvasToLocal(cell.CanvasRect.Center);
+        var origin = lines.LocalRect;
+        return new Vector2(local.X - origin.X, local.Y - origin.Y);
+    }
+
+    // ---- the end ------------------------------------------------------------------------------------------
+    protected override int ComputeRawScore() => WS_Rules.Score(levelTime_, elapsedGameTime_);
+
+    // Every finish is a win here: all the words were found; the score says how quickly.
+    public override void EndAnimation()
+    {
+        inGameStatus_ = WS_InGameStatus.EndAnimation;
+        if (wordsFoundText_ != null)
+            wordsFoundText_.Text = Hub.GetText("WS_wordsFound") + ": " + SolvedWords_.ToString(CultureInfo.InvariantCulture);
+        gameAnimator_?.Play(WinAnimationName);
+    }
+
+    /// <summary>The shown grid as rows of stored letters, for the tests and the benchmark.</summary>
+    public string GridText()
+    {
+        var letters = currentLevel_?.letters_;
+        if (letters == null)
+            return "";
+        var n = letters.GetLength(0);
+        var rows = new string[n];
+        for (var r = 0; r < n; r++)
+            rows[r] = new string(Enumerable.Range(0, n).Select(c => letters[r, c].letter_).ToArray());
+        return string.Join("\n", rows);
+    }
+}

@@ -1,0 +1,278 @@
+using System.Numerics;
+using Kivanto.Engine;
+using Kivanto.Framework;
+
+namespace Kivanto.Games.WordSearch;
+
+// The "WordSearch" screen. Everything placed on it is here: the shared layers from the
+// framework, then the grid on its card with the bars beneath the letters, the word list, the
+// templates of a cell, a word and a bar, and the tutorial's worked example with its hand.
+public static class WS_Screen
+{
+    public const string ScreenName = "WordSearch";
+    public const string TutorialClip = "WS_TutorialHand";
+
+    // Play area budget (it is 552 high under the header): the grid's band, then the list's.
+    public const float GridBandTop = 4f;
+    public const float GridBandHeight = 322f;
+    public const float ListTop = GridBandTop + GridBandHeight + 8f;
+    public const float WordRowHeight = 38f;
+    public const float WordRowSpacing = 6f;
+    public const float WordColumnSpacing = 12f;
+    public const int WordColumns = 2;
+
+    public static readonly Color WordChip = Color.FromHex("#EFE4D2");
+
+    public static Node Build(Runtime rt)
+    {
+        var hub = GameHub.Current;
+        var plain = FlowScreenBuilder.IsPlainScript(hub);
+        var font = hub.PlainFont;
+        var screen = FlowScreenBuilder.Build<WS_LevelButtonScript, WS_FadeFunctions>(rt, hub, ScreenName, "WS_", "WS_tutorial");
+        var loader = screen.Root.AddComponent<WS_DictionaryLoader>();
+        var gm = screen.Root.AddComponent<WS_GameManager>();
+        screen.Bind(gm);
+        gm.dictionaryLoader_ = loader;
+        gm.getReadyTime_ = 3f;
+        gm.maximumWords = 9;
+        gm.lineColor = WS_Palette.Lines;
+        // Every finish finds all the words, so there is no win or lose picture: the end screen says
+        // how many words were found where the others show one.
+        screen.EndImage.Node.SetActive(false);
+        var found = FlowUi.Text(screen.EndScreen, "WordsFoundText", "", 30, FlowLook.Ink, plain, font);
+        FlowUi.TopBand(found.Node, 40, 60, 16);
+        found.BestFit = true;
+        found.MinSize = 22;
+        found.MaxSize = 30;
+        gm.wordsFoundText_ = found;
+        screen.GameAnimator.Add(WinClip("WS_WinAnimation"));
+
+        // ---- the grid: card, bars, letters (the bars lie under the letters, which stay dark and sharp) ----
+        var play = screen.PlayArea;
+        var band = FlowUi.Child(play, "GridArea");
+        FlowUi.TopBand(band, GridBandTop, GridBandHeight, 12);
+        var card = FlowUi.Child(band, "GridCard");
+        card.Place(0.5f, 0.5f, 0, 0, GridBandHeight, GridBandHeight);
+        FlowUi.AddImage(card, rt, "UI/RoundedRect", FlowLook.Card, raycast: false);
+        gm.gridCard_ = card;
+        gm.gridRoom_ = GridBandHeight - 16;
+
+        var lines = FlowUi.Child(band, "LinesPanel");
+        lines.Place(0.5f, 0.5f, 0, 0, gm.gridRoom_, gm.gridRoom_);
+        gm.linesPanel = lines;
+
+        var panel = FlowUi.Child(band, "GamePanel");
+        panel.Place(0.5f, 0.5f, 0, 0, gm.gridRoom_, gm.gridRoom_);
+        var grid = panel.AddComponent<GridLayout>();
+        grid.ColumnCount = 7;
+        grid.CellSize = new Vector2(38, 38);
+        gm.gamePanel2 = panel;
+
+        // ---- the word list, two columns under the grid -------------------------------------------------------
+        var words = FlowUi.Child(play, "WordsPanel");
+        var listRows = (gm.maximumWords + WordColumns - 1) / WordColumns;
+        FlowUi.TopBand(words, ListTop, listRows * WordRowHeight + (listRows - 1) * WordRowSpacing, 12);
+        var list = words.AddComponent<GridLayout>();
+        list.ColumnCount = WordColumns;
+        var columnWidth = MathF.Min(200f, (rt.CanvasSize.X - 24 - WordColumnSpacing) / WordColumns);
+        list.CellSize = new Vector2(columnWidth, WordRowHeight);
+        list.Spacing = new Vector2(WordColumnSpacing, WordRowSpacing);
+        gm.wordsPanel = words;
+
+        gm.letterPrefab2 = LetterTemplate(screen.Templates, plain ? font : null);
+        gm.wordPrefab = WordTemplate(screen.Templates, rt, plain, font, columnWidth);
+        gm.LinePrefab = LineTemplate(screen.Templates, rt);
+
+        BuildTutorialExample(screen.TutorialExample, rt, loader, hub, plain, font, columnWidth);
+        return screen.Root;
+    }
+
+    // A cell: an invisible face that takes the finger, and its letter, bold and dark.
+    private static Node LetterTemplate(Node templates, FontAsset? russianFont)
+    {
+        var n = FlowUi.Child(templates, "LetterTemplate");
+        n.Place(0, 0, 0, 0, 38, 38);
+        var face = n.AddComponent<Image>();
+        face.Color = Color.Clear;
+        var cell = n.AddComponent<WordSearchLetter>();
+        cell.RussianPROFont = russianFont;
+        var text = FlowUi.Text(n, "Text", "", 24, FlowLook.Ink);
+        text.Node.Stretch();
+        text.Bold = true;
+        text.Wrap = false;
+        text.RichText = false;
+        return n;
+    }
+
+    // A word of the list: a chip with the word; its found mark (a stroke through the word and a
+    // tick on the chip's corner) waits hidden in "Image".
+    private static Node WordTemplate(Node templates, Runtime rt, bool plain, FontAsset? font, float width)
+    {
+        var n = FlowUi.Child(templates, "WordTemplate");
+        n.Place(0, 0, 0, 0, width, WordRowHeight);
+        FlowUi.AddImage(n, rt, "UI/RoundedRect", WordChip, raycast: false);
+        var text = FlowUi.Text(n, "Text", "", 26, FlowLook.Ink, plain, font);
+        text.Node.Stretch(6, 1, 6, 1);
+        text.Bold = true;
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinSize = 22;
+        text.MaxSize = 28;
+
+        var mark = FlowUi.Child(n, "Image").Stretch();
+        var strike = FlowUi.Child(mark, "Strike");
+        strike.Place(0.5f, 0.5f, 0, 0, width - 16, 3);
+        strike.Pivot = new Vector2(0.5f, 0.5f);
+        FlowUi.AddImage(strike, rt, null, FlowLook.Ink with { A = 0.85f }, raycast: false);
+        var tick = FlowUi.Child(mark, "Tick");
+        tick.Place(1, 0, 7, -7, 24, 24);
+        var tickImage = FlowUi.AddImage(tick, rt, "UI/Tick", Color.White, raycast: false);
+        if (tickImage.Sprite == null)
+        {
+            tickImage.Sprite = FlowUi.SpriteOf(rt, "UI/Circle");
+            tickImage.Color = FlowLook.Right;
+        }
+        mark.SetActive(false);
+        return n;
+    }
+
+    // A bar: the node sits on the first cell and turns; the middle grows rightwards from there.
+    private static Node LineTemplate(Node templates, Runtime rt)
+    {
+        var n = FlowUi.Child(templates, "LineTemplate");
+        n.Place(0, 0, 0, 0, 30, 30);
+        n.Pivot = new Vector2(0.5f, 0.5f);
+        var behaviour = n.AddComponent<WS_LineBehavior>();
+        var start = FlowUi.Child(n, "Start").Stretch();
+        behaviour.start_ = FlowUi.AddImage(start, rt, "UI/Circle", Color.White, raycast: false);
+        var end = FlowUi.Child(n, "End");
+        end.AnchorMin = end.AnchorMax = new Vector2(0.5f, 0.5f);
+        end.Pivot = new Vector2(0.5f, 0.5f);
+        end.SizeDelta = new Vector2(30, 30);
+        behaviour.end_ = FlowUi.AddImage(end, rt, "UI/Circle", Color.White, raycast: false);
+        end.SetActive(false);
+        // Drawn after the caps, so the inner halves of their rounded edges do not show through.
+        var middle = FlowUi.Child(n, "Middle");
+        middle.AnchorMin = middle.AnchorMax = new Vector2(0.5f, 0.5f);
+        middle.Pivot = new Vector2(0, 0.5f);
+        middle.SizeDelta = new Vector2(0, 30);
+        behaviour.line_ = FlowUi.AddImage(middle, rt, null, Color.White, raycast: false);
+        middle.SetActive(false);
+        return n;
+    }
+
+    // The example: three rows of letters with a word in the middle one. The hand presses its first
+    // letter, slides to the last while the bar grows under it, lifts, and the word is struck off.
+    private static void BuildTutorialExample(Node example, Runtime rt, WS_DictionaryLoader loader, IGameHub hub, bool plain, FontAsset? font, float chipWidth)
+    {
+        const int columns = 5, rows = 3;
+        const float cell = 44f;
+        var dictionary = loader.ChooseDictionary(hub.Language, null);
+        var word = dictionary?.wordList_.FirstOrDefault(w => w.word_.Length == columns)?.word_ ?? "WORDS";
+        var alphabet = dictionary?.letterList_;
+
+        var card = FlowUi.Child(example, "ExampleCard");
+        card.Place(0.5f, 0, 0, -8, columns * cell + 16, rows * cell + 16);
+        FlowUi.AddImage(card, rt, "UI/RoundedRect", FlowLook.Card, raycast: false);
+
+        var first = new Vector2(-(columns - 1) * cell / 2, cell + cell / 2);
+        var length = (columns - 1) * cell;
+        var bar = FlowUi.Child(example, "Bar");
+        bar.Place(0.5f, 0, first.X, first.Y, cell * WS_GameManager.BarThickness, cell * WS_GameManager.BarThickness);
+        bar.Pivot = new Vector2(0.5f, 0.5f);
+        var color = WS_Palette.Lines[0];
+        FlowUi.AddImage(FlowUi.Child(bar, "Start").Stretch(), rt, "UI/Circle", color, raycast: false);
+        var end = FlowUi.Child(bar, "End");
+        end.AnchorMin = end.AnchorMax = new Vector2(0.5f, 0.5f);
+        end.SizeDelta = new Vector2(cell * WS_GameManager.BarThickness, cell * WS_GameManager.BarThickness);
+        FlowUi.AddImage(end, rt, "UI/Circle", color, raycast: false);
+        var middle = FlowUi.Child(bar, "Middle");
+        middle.AnchorMin = middle.AnchorMax = new Vector2(0.5f, 0.5f);
+        middle.Pivot = new Vector2(0, 0.5f);
+        middle.SizeDelta = new Vector2(length, cell * WS_GameManager.BarThickness);
+        FlowUi.AddImage(middle, rt, null, color, raycast: false);
+        bar.SetActive(false);
+
+        var letters = FlowUi.Child(example, "ExampleGrid");
+        letters.Place(0.5f, 0, 0, 0, columns * cell, rows * cell);
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                var letter = r == 1
+                    ? word[c].ToString()
+                    : alphabet is { Count: > 0 } ? alphabet[rt.Random.Range(0, alphabet.Count)] : "A";
+                var label = FlowUi.Text(letters, $"ExampleLetter_{r}_{c}", WS_Rules.DisplayLetter(letter[0], alphabet), 28, FlowLook.Ink);
+                label.Node.Place(0, 0, c * cell, r * cell, cell, cell);
+                label.Bold = true;
+                label.Wrap = false;
+                label.RichText = false;
+                if (plain && font != null)
+                    label.Font = font;
+            }
+        }
+
+        var chip = FlowUi.Child(example, "ExampleWord");
+        chip.Place(0.5f, 0, 0, rows * cell + 24, chipWidth, WordRowHeight);
+        FlowUi.AddImage(chip, rt, "UI/RoundedRect", WordChip, raycast: false);
+        var chipText = FlowUi.Text(chip, "Text", word, 26, FlowLook.Ink, plain, font);
+        chipText.Node.Stretch(6, 1, 6, 1);
+        chipText.Bold = true;
+        chipText.Wrap = false;
+        chipText.BestFit = true;
+        chipText.MinSize = 22;
+        chipText.MaxSize = 28;
+        var mark = FlowUi.Child(chip, "Image").Stretch();
+        var strike = FlowUi.Child(mark, "Strike");
+        strike.Place(0.5f, 0.5f, 0, 0, word.Length * 19 + 10, 3);
+        strike.Pivot = new Vector2(0.5f, 0.5f);
+        FlowUi.AddImage(strike, rt, null, FlowLook.Ink with { A = 0.85f }, raycast: false);
+        var tick = FlowUi.Child(mark, "Tick");
+        tick.Place(1, 0, 7, -7, 24, 24);
+        FlowUi.AddImage(tick, rt, "UI/Tick", Color.White, raycast: false);
+        mark.SetActive(false);
+
+        var rest = new Vector2(columns * cell / 2 + 10, rows * cell + 70);
+        var hand = FlowUi.Child(example, "Hand");
+        hand.Place(0.5f, 0, rest.X, rest.Y, 72, 72);
+        hand.Pivot = new Vector2(0.35f, 0.1f);
+        var handImage = FlowUi.AddImage(hand, rt, "UI/Hand", Color.White, raycast: false);
+
+        var script = example.AddComponent<WS_TutorialScript>();
+        script.Hand = handImage;
+        script.HandUpSprite = handImage.Sprite;
+        script.HandDownSprite = FlowUi.SpriteOf(rt, "UI/HandDown");
+        var animator = example.AddComponent<Animator>();
+        animator.Add(TutorialHandClip(rest, first, length));
+        animator.DefaultClip = TutorialClip;
+    }
+
+    // Press on the first letter, slide to the last with the bar following, lift, see the word struck off.
+    public static AnimationClip TutorialHandClip(Vector2 rest, Vector2 first, float length)
+    {
+        const float arrive = 1.0f, press = 1.15f, slid = 2.6f, lift = 2.75f, leave = 3.5f, back = 4.1f, clear = 4.6f;
+        return new AnimationClip(TutorialClip, 5.0f, loop: true)
+            .Track("Hand", AnimProperty.PositionX, Curve.EaseInOut,
+                (0f, rest.X), (0.4f, rest.X), (arrive, first.X), (press, first.X), (slid, first.X + length), (leave, first.X + length), (back, rest.X))
+            .Track("Hand", AnimProperty.PositionY, Curve.EaseInOut,
+                (0f, rest.Y), (0.4f, rest.Y), (arrive, first.Y), (leave, first.Y), (back, rest.Y))
+            .Track("Bar", AnimProperty.Active, Curve.Step, (0f, 0f), (press, 1f), (clear, 0f))
+            .Track("Bar/Middle", AnimProperty.ScaleX, Curve.EaseInOut, (0f, 0f), (press, 0f), (slid, 1f))
+            .Track("Bar/End", AnimProperty.PositionX, Curve.EaseInOut, (0f, 0f), (press, 0f), (slid, length))
+            .Track("ExampleWord/Image", AnimProperty.Active, Curve.Step, (0f, 0f), (lift, 1f), (clear, 0f))
+            .Event(0f, "HandFingerUp")
+            .Event(press, "HandFingerDown")
+            .Event(lift, "HandFingerUp");
+    }
+
+    // The finished grid stays in view a moment with all its bars, then the end screen grows in.
+    public static AnimationClip WinClip(string name)
+    {
+        const float beat = 1.4f, grown = 1.85f;
+        return new AnimationClip(name, grown)
+            .Track("PlayArea", AnimProperty.Active, Curve.Step, (0f, 1f), (beat, 0f))
+            .Track("EndScreen", AnimProperty.Active, Curve.Step, (0f, 0f), (beat, 1f))
+            .Track("EndScreen", AnimProperty.Scale, Curve.BackOut, (0f, 0.85f), (beat, 0.85f), (grown, 1f))
+            .Track("EndScreen", AnimProperty.Alpha, Curve.EaseOut, (0f, 0f), (beat, 0f), (grown, 1f));
+    }
+}
