@@ -93,8 +93,8 @@ public sealed class ConsentTests : IDisposable
             Assert.Equal(1, game.Prefs.GetInt("GDPR_SHOWN"));
             Assert.Equal(events, ConsentEvents(game));
             // Back on the hub after a game: the question is not asked again.
-            game.Tap("WordSearch_Button");
-            game.WaitForScreen("WordSearch");
+            game.Tap("Puzzles_Button");
+            game.WaitForScreen("Puzzles");
             game.Tap("HomeButton");
             game.WaitForScreen("Menu");
             Assert.Null(game.Find("GDPRWindow"));
