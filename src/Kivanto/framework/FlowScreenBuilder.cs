@@ -65,6 +65,7 @@ public static class FlowScreenBuilder
         buttons.Add((FlowUi.IconButton(game, "TutorialButton", rt, "UI/Help", 1), "Tutorial"));
         var levelLabel = FlowUi.Text(game, "LevelLabel", "", FlowLook.TitleSize, FlowLook.Ink, plain, font);
         FlowUi.TopBand(levelLabel.Node, 16, 64, 84);
+        FlowUi.OneLineTitle(levelLabel);
 
         var getReadyRich = FlowUi.Localize(FlowUi.Text(game, "GetReady", T("FW_getReady"), 36, FlowLook.Ink), "FW_getReady", false);
         FlowUi.TopBand(getReadyRich.Node, 96, 56, 16);
@@ -118,14 +119,15 @@ public static class FlowScreenBuilder
         var tutorial = FlowUi.Panel(root, "Tutorial", rt, FlowLook.Background);
         var tTitle = FlowUi.Localize(FlowUi.Text(tutorial, "Title", T("FW_tutorial"), FlowLook.TitleSize, FlowLook.Ink, plain, font), "FW_tutorial", plain);
         FlowUi.TopBand(tTitle.Node, 16, 64, 84);
+        FlowUi.OneLineTitle(tTitle);
         buttons.Add((FlowUi.IconButton(tutorial, "CloseTutorialButton", rt, "UI/Close", 1), "CloseTutorial"));
         var tText = FlowUi.Localize(FlowUi.Text(tutorial, "TutorialText", T(tutorialTextCode), 26, FlowLook.Ink, plain, font), tutorialTextCode, plain);
-        FlowUi.TopBand(tText.Node, FlowLook.HeaderHeight, 170, 20);
+        FlowUi.TopBand(tText.Node, FlowLook.HeaderHeight - 8, 190, 16);
         tText.BestFit = true;
         tText.MinSize = 22;
         tText.MaxSize = 26;
         var example = FlowUi.Child(tutorial, "TutorialExample");
-        FlowUi.TopBand(example, 270, 270, 16);
+        FlowUi.TopBand(example, 280, 264, 16);
         buttons.Add((FlowUi.Localize(FlowUi.TextButton(tutorial, "CloseTutorialOkButton", rt, T("FW_ok"), null, FlowLook.Primary, Color.White,
             0, 560, 240, 64, plain, font), "FW_ok", plain), "CloseTutorial"));
         tutorial.SetActive(false);

@@ -77,6 +77,16 @@ public static class FlowUi
     public static Label Text(Node parent, string name, string text, float size, Color color, bool plain = false, FontAsset? plainFont = null)
         => AddLabel(Child(parent, name), text, size, color, plain, plainFont);
 
+    // A title between the header's corner buttons: one line, shrinking (not below body size) before it wraps.
+    public static Label OneLineTitle(Label title)
+    {
+        title.Wrap = false;
+        title.BestFit = true;
+        title.MaxSize = title.FontSize;
+        title.MinSize = 22;
+        return title;
+    }
+
     // A band across the parent's width at a distance from its top.
     public static Node TopBand(Node n, float top, float height, float sideInset)
     {

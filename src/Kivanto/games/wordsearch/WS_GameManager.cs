@@ -196,7 +196,8 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
                 var cell = node.GetComponent<WordSearchLetter>()!;
                 cell.Initialize(WSG.panel_[row, col].letter_, row, col);
                 if (cell.textComponent_ != null)
-                    cell.textComponent_.FontSize = MathF.Round(cellSize2_ * LetterSize);
+                    // Never below body size: on a 10 x 10 grid the letters still read at arm's length.
+                    cell.textComponent_.FontSize = MathF.Max(22f, MathF.Round(cellSize2_ * LetterSize));
                 level.letters_[row, col] = cell;
             }
         }
