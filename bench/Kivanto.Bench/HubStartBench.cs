@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Kivanto.Engine;
 using Kivanto.Localization;
-using Kivanto.Platform;
 
 namespace Kivanto.Bench;
 
@@ -9,82 +8,46 @@ namespace Kivanto.Bench;
 [MemoryDiagnoser]
 public class HubStartBench
 {
-    private string dataDir_ = "";
+    private BenchGame game_ = null!;
     private string table_ = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        Log.Quiet = true;
-        dataDir_ = Path.Combine(Path.GetTempPath(), "kivanto-bench-" + Environment.ProcessId);
+        game_ = BenchGame.Prepare("hub");
         table_ = File.ReadAllText(Path.Combine(Resources.DefaultRoot, "texts.csv"));
     }
-
-    private GameOptions Options() => new() { DataDir = dataDir_, SkipSplash = true, Language = "English", Seed = 1 };
 
     [Benchmark]
     public Runtime HubStart()
     {
-        var o = Options();
-        var host = new HeadlessHost();
-        var rt = GameBoot.Create(o, host.Audio, host);
-        host.Attach(rt);
-        GameBoot.Start(rt, o);
-        host.Frame();
-        rt.Shutdown();
-        return rt;
+        game_.Boot().Stop();
+        return game_.Runtime;
     }
 
     [Benchmark]
     public Texts TextTableLoad() => new(table_, _ => { });
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        try
-        {
-            Directory.Delete(dataDir_, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => game_.Dispose();
 }
 
 /// <summary>The update work of one frame of the idle hub.</summary>
 [MemoryDiagnoser]
 public class IdleHubBench
 {
-    private HeadlessHost host_ = null!;
-    private Runtime rt_ = null!;
-    private string dataDir_ = "";
+    private BenchGame game_ = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        Log.Quiet = true;
-        dataDir_ = Path.Combine(Path.GetTempPath(), "kivanto-bench-idle-" + Environment.ProcessId);
-        var o = new GameOptions { DataDir = dataDir_, SkipSplash = true, Language = "English", Seed = 1 };
-        host_ = new HeadlessHost();
-        rt_ = GameBoot.Create(o, host_.Audio, host_);
-        host_.Attach(rt_);
-        GameBoot.Start(rt_, o);
-        host_.Wait(2f);
+        game_ = BenchGame.Start("idle");
+        game_.Host.Wait(2f);
     }
 
     [Benchmark]
-    public void IdleHubFrame() => host_.Frame();
+    public void IdleHubFrame() => game_.Host.Frame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        rt_.Shutdown();
-        try
-        {
-            Directory.Delete(dataDir_, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => game_.Dispose();
 }

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Kivanto.Engine;
 using Kivanto.Games.WordSearch;
-using Kivanto.Platform;
 
 namespace Kivanto.Bench;
 
@@ -14,9 +12,7 @@ namespace Kivanto.Bench;
 [MemoryDiagnoser]
 public class WordSearchLevelBench
 {
-    private string dataDir_ = "";
-    private HeadlessHost host_ = null!;
-    private Runtime rt_ = null!;
+    private BenchGame game_ = null!;
     private WS_GameManager gm_ = null!;
 
     [Params(7, 8, 9, 10)]
@@ -25,16 +21,9 @@ public class WordSearchLevelBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.Quiet = true;
-        dataDir_ = Path.Combine(Path.GetTempPath(), "kivanto-bench-ws-" + Environment.ProcessId);
-        var options = new GameOptions { DataDir = dataDir_, SkipSplash = true, Language = "English", Seed = 1 };
-        host_ = new HeadlessHost();
-        rt_ = GameBoot.Create(options, host_.Audio, host_);
-        host_.Attach(rt_);
-        GameBoot.Start(rt_, options);
-        host_.Frame();
-        rt_.LoadScreenNow(WS_Screen.ScreenName);
-        host_.Frame();
+        game_ = BenchGame.Start("ws");
+        game_.Runtime.LoadScreenNow(WS_Screen.ScreenName);
+        game_.Host.Frame();
         gm_ = WS_GameManager.Instance ?? throw new InvalidOperationException("no word-search screen");
         gm_.currentLevel_ = gm_.levelLoader_!.levels_.First(l => l.Side == Side);
         gm_.Game!.SetActive(true);
@@ -44,20 +33,10 @@ public class WordSearchLevelBench
     public int LevelStart()
     {
         gm_.InitGame();
-        host_.Frame();
+        game_.Host.Frame();
         return gm_.wordAmount_;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        rt_.Shutdown();
-        try
-        {
-            Directory.Delete(dataDir_, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Cleanup() => game_.Dispose();
 }
