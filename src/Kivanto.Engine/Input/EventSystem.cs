@@ -175,11 +175,11 @@ public sealed class EventSystem
         var newChain = Chain(hit);
         foreach (var n in oldChain)
             if (!newChain.Contains(n))
-                SendLocal<IPointerExitHandler>(n, h => h.OnPointerExit(p));
+                Send<IPointerExitHandler>(n, h => h.OnPointerExit(p));
         p.PointerEnter = hit;
         foreach (var n in newChain)
             if (!oldChain.Contains(n))
-                SendLocal<IPointerEnterHandler>(n, h => h.OnPointerEnter(p));
+                Send<IPointerEnterHandler>(n, h => h.OnPointerEnter(p));
     }
 
     private static List<Node> Chain(Node? n)
@@ -217,8 +217,6 @@ public sealed class EventSystem
         foreach (var h in Handlers<T>(target).ToArray())
             call(h);
     }
-
-    private static void SendLocal<T>(Node target, Action<T> call) where T : class => Send(target, call);
 
     /// <summary>The topmost node under a canvas point that takes pointer events.</summary>
     public Node? Raycast(Vector2 pos)

@@ -51,14 +51,7 @@ public static class HubWindows
         Text(panel, "Title", "KVT_rateTitle", 88, 84, Theme.TitleSize, Theme.Primary, bold: true);
         Text(panel, "Text", "KVT_rateText", 180, 248, Theme.BodySize, Theme.TextSoft);
 
-        var yes = Ui.TextButton(panel, "RateYesButton", "", Theme.Primary);
-        BottomBand(yes.Node, PanelInset + ButtonHeight + 12);
-        Caption(yes, "KVT_rateYes");
-        yes.AddListener(hub.PressYesRateWindow);
-        var close = Ui.TextButton(panel, "RateCloseButton", "", Theme.Background, Theme.Text);
-        BottomBand(close.Node, PanelInset);
-        Caption(close, "KVT_rateLater");
-        close.AddListener(hub.PressCloseRateWindow);
+        TwoButtons(panel, ("RateYesButton", "KVT_rateYes", hub.PressYesRateWindow), ("RateCloseButton", "KVT_rateLater", hub.PressCloseRateWindow));
 
         window.SetActive(false);
         return window;
@@ -82,17 +75,23 @@ public static class HubWindows
         SetText.On(name, "");
         hub.bigCrossPromoGameTitle_ = name;
 
-        var play = Ui.TextButton(panel, "CrossPlayButton", "", Theme.Primary);
-        BottomBand(play.Node, PanelInset + ButtonHeight + 12);
-        Caption(play, "KVT_crossPlay");
-        play.AddListener(hub.PressCrossWindow);
-        var close = Ui.TextButton(panel, "CrossCloseButton", "", Theme.Background, Theme.Text);
-        BottomBand(close.Node, PanelInset);
-        Caption(close, "KVT_crossClose");
-        close.AddListener(hub.PressCloseCrossWindow);
+        TwoButtons(panel, ("CrossPlayButton", "KVT_crossPlay", hub.PressCrossWindow), ("CrossCloseButton", "KVT_crossClose", hub.PressCloseCrossWindow));
 
         window.SetActive(false);
         return window;
+    }
+
+    /// <summary>A window's two buttons at its foot: the main one above, the quiet way out below it.</summary>
+    private static void TwoButtons(Node panel, (string Name, string Code, Action Press) main, (string Name, string Code, Action Press) close)
+    {
+        var yes = Ui.TextButton(panel, main.Name, "", Theme.Primary);
+        BottomBand(yes.Node, PanelInset + ButtonHeight + 12);
+        Caption(yes, main.Code);
+        yes.AddListener(main.Press);
+        var no = Ui.TextButton(panel, close.Name, "", Theme.Background, Theme.Text);
+        BottomBand(no.Node, PanelInset);
+        Caption(no, close.Code);
+        no.AddListener(close.Press);
     }
 
     /// <summary>The grid's cross-promotion card, made to look like the game buttons next to it.</summary>
