@@ -48,9 +48,18 @@ public static class ContentPlan
         foreach (var sound in SoundBank.All)
             items.Add(new ContentItem($"Sounds/{sound.Name}.wav", $"sound {sound.Name}", [], () => Wav.Encode(sound.Make())));
 
+        var context = new ContentContext(options);
+        foreach (var set in GameSets)
+            items.AddRange(set(context));
+
         items.AddRange(Texts(options));
         return items;
     }
+
+    /// <summary>The games' own pictures, one set a game, each in its folder under <c>Games/</c>.</summary>
+    public static readonly IReadOnlyList<Func<ContentContext, IEnumerable<ContentItem>>> GameSets =
+    [
+    ];
 
     /// <summary>Reads <c>art/icons.json</c>: <c>{"size": 256, "icons": {"UI/Home": "house",
     /// "UI/Big": {"icon": "star", "size": 512}}}</c>. The icon set itself is opened only if an icon
