@@ -1,0 +1,34 @@
+using Kivanto.Framework;
+
+namespace Kivanto.Games.Cups;
+
+// A level of cups: how long one swap takes, how many swaps a round, how many cups.
+public sealed class TR_Level : LevelRecord
+{
+    public float movementTime;
+    public int movementAmount;
+    public int numberOfCups;
+
+    public TR_LevelStatus Status => (TR_LevelStatus)status_;
+
+    // Columns after the code: seconds a swap ("." as decimal point), swaps a round, cups.
+    public const int ColumnCount = 3;
+
+    public static TR_Level FromCells(string[] cells)
+    {
+        var level = new TR_Level
+        {
+            code_ = cells[0].Trim(),
+            movementTime = LevelCells.Float(cells, 1, "seconds a swap"),
+            movementAmount = LevelCells.Int(cells, 2, "swaps"),
+            numberOfCups = LevelCells.Int(cells, 3, "cups"),
+        };
+        if (level.numberOfCups < CupPositions.FewestCups || level.numberOfCups > CupPositions.MostCups)
+            throw new FormatException($"{level.numberOfCups} cups: a level has {CupPositions.FewestCups} to {CupPositions.MostCups}");
+        if (level.movementTime <= 0)
+            throw new FormatException("a swap must take some time");
+        if (level.movementAmount < 0)
+            throw new FormatException("the swaps cannot be fewer than none");
+        return level;
+    }
+}
