@@ -17,6 +17,10 @@ public static class SI_Rules
     public const float SmallestCell = 24f;
     public const float LargestCell = 64f;
 
+    // The grid's height on the screen, and the share of a cell its picture fills.
+    public const float GridHeight = 460f;
+    public const float PictureFill = 0.86f;
+
     // 100 within the free time, one point less for every second (rounded up) beyond it, 33 less a
     // wrong tap; time alone costs at most 100 points, and the score never goes below 0.
     public static int Score(float seconds, float winningTime, int errors)
