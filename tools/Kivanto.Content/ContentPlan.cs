@@ -60,6 +60,8 @@ public static class ContentPlan
     public static readonly IReadOnlyList<Func<ContentContext, IEnumerable<ContentItem>>> GameSets =
     [
         Games.Symbols.SymbolSet.Items,
+        Games.Cups.CupSet.Items,
+        Games.OrderNumbers.NumberBoxSet.Items,
     ];
 
     /// <summary>Reads <c>art/icons.json</c>: <c>{"size": 256, "icons": {"UI/Home": "house",
