@@ -59,7 +59,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
 
     public IReadOnlyList<LevelButton<TLevel>> LevelButtons => levelButtons_;
 
-    protected IGameHub Hub => GameHub.Current;
+    // The hub this screen's runtime was handed: the shell's, or a test's stand-in.
+    protected IGameHub Hub => GameHub.Of(Runtime);
 
     protected float Now => (float)Runtime.Time.time;
 
@@ -122,6 +123,16 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     public bool AcceptsLevelPress => activeLayer_ == GameLayer.LevelSelector && !IsFading;
 
     public bool UnlockAllLevels => Hub.UnlockAllLevels;
+
+    // ---- the controller of its screen ------------------------------------------------------------------
+    // A game names its controller through a static Instance that reads this, so that the name always
+    // means the controller of the current run's screen:
+    //     public static WC_GameManager? Instance => InstanceOf<WC_GameManager>();
+    protected static T? InstanceOf<T>() where T : class => Runtime.Current?.Services.Get<T>();
+
+    protected override void Awake() => Runtime.Services.Set(GetType(), this);
+
+    protected override void OnDestroy() => Runtime.Services.Remove(GetType(), this);
 
     // ---- screen start and the selector ------------------------------------------------------------
     protected override void Start()

@@ -26,6 +26,9 @@ public interface IGameHub
     // Font for the plain text components (the scripts the rich renderer does not serve).
     FontAsset? PlainFont { get; }
 
+    // Font for the rich text components.
+    FontAsset? RichFont { get; }
+
     bool UnlockAllLevels { get; }
 
     void PlaySound(HubSound sound);

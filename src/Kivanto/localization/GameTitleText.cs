@@ -20,7 +20,7 @@ public sealed class GameTitleText : Behaviour
         var prefs = Runtime.Prefs;
         var language = prefs.GetInt("Launched") != 0
             ? Shell.KVT_GameManager.ParseLanguage(prefs.GetString("Language")) ?? LanguageCode.EN
-            : Texts.GetSystemLanguage();
+            : Texts.GetSystemLanguage(Platform.DevicePlatform.Of(Runtime).LanguageName);
         if (Node.GetComponent<Label>() is { } label)
             label.Text = table.GetText(language, textCode);
     }

@@ -8,7 +8,10 @@ namespace Kivanto.Shell;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
-    public static AudioManager? Instance { get; private set; }
+    /// <summary>The audio manager of the current run (see <see cref="Runtime.Current"/>).</summary>
+    public static AudioManager? Instance => Of(Runtime.Current);
+
+    public static AudioManager? Of(Runtime? rt) => rt?.Services.Get<AudioManager>();
 
     internal readonly List<AudioSource> fxSources_ = new();
     internal AudioSource? musicSource_;
@@ -22,17 +25,16 @@ public sealed class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed)
+        if (Of(Runtime) is { IsDestroyed: false })
             return;
-        Instance = this;
+        Runtime.Services.Set(this);
         musicSource_ = Node.AddComponent<AudioSource>();
         musicSource_.Loop = true;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        Runtime.Services.Remove(this);
     }
 
     /// <summary>Plays a clip once on a new channel, at <paramref name="playVolume"/> when sound is on, else silently.</summary>

@@ -1,27 +1,25 @@
+using System.Collections.Concurrent;
 using Kivanto.Engine;
 
 namespace Kivanto.Shell;
 
-/// <summary>The four fonts of the hub, made once a run.</summary>
+/// <summary>
+/// The four fonts of the hub. A font only names its files and opens them once, so the fonts of one
+/// resources folder are made once and shared by every run that reads from it.
+/// </summary>
 public static class Fonts
 {
-    private static FontAsset? normal_, russian_, normalPro_, russianPro_;
-    private static string? root_;
+    private static readonly ConcurrentDictionary<(string Root, string Name), FontAsset> Made = new();
 
-    private static FontAsset Get(ref FontAsset? f, string name)
-    {
-        var root = Runtime.Current!.Resources.Root;
-        if (root_ != root)
-        {
-            normal_ = russian_ = normalPro_ = russianPro_ = null;
-            root_ = root;
-        }
-        return f ??= HubAssets.MakeFont(name);
-    }
+    private static FontAsset Get(Runtime rt, string name) =>
+        Made.GetOrAdd((rt.Resources.Root, name), key => HubAssets.MakeFont(key.Name, key.Root));
 
-    public static FontAsset Normal => Get(ref normal_, "NormalFont");
+    public static FontAsset Normal(Runtime rt) => Get(rt, "NormalFont");
+
     // Noto Sans carries Cyrillic, so the Russian fonts are the same faces under their own names.
-    public static FontAsset Russian => Get(ref russian_, "RussianFont");
-    public static FontAsset NormalPro => Get(ref normalPro_, "NormalPROFont");
-    public static FontAsset RussianPro => Get(ref russianPro_, "RussianPROFont");
+    public static FontAsset Russian(Runtime rt) => Get(rt, "RussianFont");
+
+    public static FontAsset NormalPro(Runtime rt) => Get(rt, "NormalPROFont");
+
+    public static FontAsset RussianPro(Runtime rt) => Get(rt, "RussianPROFont");
 }

@@ -23,6 +23,7 @@ public static class HubObject
 
     public static Node Build(Node screenRoot, GameOptions options)
     {
+        var rt = Runtime.Current!;
         var node = Ui.Node(screenRoot, "KVT_GameManager");
         node.Stretch();
         node.AddComponent<Canvas>();
@@ -39,10 +40,10 @@ public static class HubObject
             failClip_ = HubAssets.Clip("Sounds/Fail"),
             EndWinClip_ = HubAssets.Clip("Sounds/EndWin"),
             EndLoseClip_ = HubAssets.Clip("Sounds/EndLose"),
-            NormalFont = Fonts.Normal,
-            RussianFont = Fonts.Russian,
-            NormalPROFont = Fonts.NormalPro,
-            RussianPROFont = Fonts.RussianPro,
+            NormalFont = Fonts.Normal(rt),
+            RussianFont = Fonts.Russian(rt),
+            NormalPROFont = Fonts.NormalPro(rt),
+            RussianPROFont = Fonts.RussianPro(rt),
             gameButtonPrefab_ = GameButtonTemplate(),
         };
 

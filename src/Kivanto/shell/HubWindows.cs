@@ -34,7 +34,7 @@ public static class HubWindows
     public static List<CrossPromoButton> ShippedPromotions()
     {
         var logo = Runtime.Current!.Resources.LoadSprite("Splash/Logo");
-        var page = LinkSettings.Current.CrossPromoPage;
+        var page = LinkSettings.Of(Runtime.Current!).CrossPromoPage;
         return new List<CrossPromoButton> { new("CROSS_Kivanto", logo, logo, page, page) };
     }
 
@@ -115,7 +115,7 @@ public static class HubWindows
         name.Node.Stretch(4, 60, 4, 4);
         name.MinSize = Theme.MinCaptionSize;
         name.LineSpacing = 0.9f;
-        var page = LinkSettings.Current.CrossPromoPage;
+        var page = LinkSettings.Of(Runtime.Current!).CrossPromoPage;
         n.AddComponent(new CrossPromotionChange
         {
             img = iconImage,

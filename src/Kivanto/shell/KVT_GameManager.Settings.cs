@@ -54,6 +54,6 @@ public sealed partial class KVT_GameManager
     public void PlayButtonClip()
     {
         if (buttonClip_ != null)
-            AudioManager.Instance?.PlaySound(buttonClip_, 1f);
+            Audio?.PlaySound(buttonClip_, 1f);
     }
 }

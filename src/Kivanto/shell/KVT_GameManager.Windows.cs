@@ -83,7 +83,7 @@ public sealed partial class KVT_GameManager
 
     public void OpenRateWindow()
     {
-        FirebaseManager.Instance?.FirebaseEvent("RateWindow_OPEN");
+        FirebaseManager.Of(Runtime)?.FirebaseEvent("RateWindow_OPEN");
         RateWindow?.SetActive(true);
         rateWindowReadyToShow_ = false;
         rateWindowAlreadyShown_ = true;
@@ -99,7 +99,7 @@ public sealed partial class KVT_GameManager
 
     public void PressYesRateWindow()
     {
-        FirebaseManager.Instance?.FirebaseEvent("RateWindow_OK");
+        FirebaseManager.Of(Runtime)?.FirebaseEvent("RateWindow_OK");
         PlayClick();
         PressCloseRateWindow();
         if (!inSettings_)
@@ -141,12 +141,12 @@ public sealed partial class KVT_GameManager
         // Without an entry there is nothing to show; the countdown goes on as it was.
         if (cressPromoButtons_.Count == 0)
             return;
-        FirebaseManager.Instance?.FirebaseEvent("CrossWindow_OPEN");
+        FirebaseManager.Of(Runtime)?.FirebaseEvent("CrossWindow_OPEN");
         bigCrossAdIndex_ = Math.Clamp(bigCrossAdIndex_, 0, cressPromoButtons_.Count - 1);
         var entry = cressPromoButtons_[bigCrossAdIndex_];
         if (bigCrossPromoGameTitle_ != null)
         {
-            bigCrossPromoGameTitle_.Text = GameTextsContainer.Get(entry.gameNameTextCode_);
+            bigCrossPromoGameTitle_.Text = Framework.GameHub.Of(Runtime).GetText(entry.gameNameTextCode_);
             // The title follows a change of language while the window is open.
             if (bigCrossPromoGameTitle_.Node.GetComponent<SetText>() is { } follow)
                 follow.textCode = entry.gameNameTextCode_;
@@ -174,7 +174,7 @@ public sealed partial class KVT_GameManager
 
     public void PressCrossWindow()
     {
-        FirebaseManager.Instance?.FirebaseEvent("CrossWindow_Clicked");
+        FirebaseManager.Of(Runtime)?.FirebaseEvent("CrossWindow_Clicked");
         PlayClick();
         if (cressPromoButtons_.Count > 0)
         {
@@ -187,6 +187,6 @@ public sealed partial class KVT_GameManager
     private void PlayClick()
     {
         if (buttonClip_ != null)
-            AudioManager.Instance?.PlaySound(buttonClip_, 1f);
+            Audio?.PlaySound(buttonClip_, 1f);
     }
 }

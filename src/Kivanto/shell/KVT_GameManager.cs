@@ -13,7 +13,11 @@ namespace Kivanto.Shell;
 /// </summary>
 public sealed partial class KVT_GameManager : Behaviour
 {
-    public static KVT_GameManager? Instance { get; private set; }
+    /// <summary>The hub of the current run (see <see cref="Runtime.Current"/>).</summary>
+    public static KVT_GameManager? Instance => Of(Runtime.Current);
+
+    /// <summary>The hub of a run, once its hub screen has made it.</summary>
+    public static KVT_GameManager? Of(Runtime? rt) => rt?.Services.Get<KVT_GameManager>();
 
     // Values a screen editor would set; the hub screen's builder fills them in.
     public LanguageCode language_;
@@ -59,18 +63,18 @@ public sealed partial class KVT_GameManager : Behaviour
     protected override void Awake()
     {
         // 1-2: one hub for the whole run; the copy made by a later visit of the hub screen goes at once.
-        if (Instance != null && !Instance.IsDestroyed)
+        if (Of(Runtime) is { IsDestroyed: false })
         {
             Node.DestroyNow();
             return;
         }
-        Instance = this;
+        Runtime.Services.Set(this);
         Runtime.KeepAcrossScreens(Node);
         // 3: data files write decimals with ".".
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-US");
         // 4
-        DevicePlatform.SetNeverSleep(false);
+        Runtime.Host.SetKeepScreenOn(false);
         // 5
         debugText_ = DebugObject?.Find("Text")?.GetComponent<Label>();
         DebugObject?.SetActive(activateDebugTexts);
@@ -95,8 +99,7 @@ public sealed partial class KVT_GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        Runtime.Services.Remove(this);
     }
 
     private void FirstLaunchReset()
@@ -104,7 +107,7 @@ public sealed partial class KVT_GameManager : Behaviour
         var p = Runtime.Prefs;
         p.SetInt(PP_gameLaunched, 1);
         p.SetInt(PP_audioOnOff, 1);
-        p.SetString(PP_language, Texts.GetSystemLanguage().ToString());
+        p.SetString(PP_language, Texts.GetSystemLanguage(DevicePlatform.Of(Runtime).LanguageName).ToString());
         p.SetInt(PP_CrossShownOnce, 0);
         foreach (var key in new[] { PP_PZ_Launched, PP_HO_Launched, PP_DF_Launched, PP_WS_Launched, PP_FI_Launched, PP_WC_Launched, PP_CS_Launched })
             p.SetInt(key, 0);
@@ -114,7 +117,7 @@ public sealed partial class KVT_GameManager : Behaviour
     private void LoadPreferences()
     {
         var p = Runtime.Prefs;
-        AudioManager.Instance!.SetVolume(p.GetInt(PP_audioOnOff) == 1);
+        Audio!.SetVolume(p.GetInt(PP_audioOnOff) == 1);
 
         switch (p.GetInt(PP_CrossShownOnce, 2))
         {
@@ -157,13 +160,13 @@ public sealed partial class KVT_GameManager : Behaviour
     {
         currentFont_ = language_ == LanguageCode.RU ? RussianFont : NormalFont;
         currentProFont_ = language_ == LanguageCode.RU ? RussianPROFont : NormalPROFont;
-        Label.DefaultFont = currentFont_ ?? Label.DefaultFont;
+        Runtime.DefaultFont = currentFont_ ?? Runtime.DefaultFont;
     }
 
     /// <summary>The store and social addresses, from the link settings.</summary>
     public void SetLinks()
     {
-        var links = LinkSettings.Current;
+        var links = LinkSettings.Of(Runtime);
         rateAndroid = links.RatePage;
         rateIOS = links.RatePage;
         moreGamesAndroid = links.MoreGamesPage;
@@ -180,7 +183,7 @@ public sealed partial class KVT_GameManager : Behaviour
         PopulateGames();
         gamesContainer_?.GetComponent<Animator>()?.Play("MenuStart");
         if (bgMusicClip_ != null)
-            AudioManager.Instance?.PlayMusic(bgMusicClip_, 1f);
+            Audio?.PlayMusic(bgMusicClip_, 1f);
     }
 
     public void PopulateGames()
@@ -218,10 +221,10 @@ public sealed partial class KVT_GameManager : Behaviour
                 return;
         }
         if (buttonClip_ != null)
-            AudioManager.Instance?.PlaySound(buttonClip_, 1f);
-        DevicePlatform.SetNeverSleep(true);
+            Audio?.PlaySound(buttonClip_, 1f);
+        Runtime.Host.SetKeepScreenOn(true);
         OpenGame(game);
-        FirebaseManager.Instance?.FirebaseEvent(game.ToString());
+        FirebaseManager.Of(Runtime)?.FirebaseEvent(game.ToString());
     }
 
     public void OpenGame(KivantoGames game)
@@ -249,6 +252,9 @@ public sealed partial class KVT_GameManager : Behaviour
         ChangeSceneFade.GetComponent<AnimationFunctions>()!.sceneToGo = screen;
         ChangeSceneFade.SetActive(true);
     }
+
+    // The hub's own audio manager and analytics door (components of the hub object).
+    private AudioManager? Audio => AudioManager.Of(Runtime);
 
     public void SetLanguage(LanguageCode language)
     {

@@ -12,12 +12,9 @@ public static class PlaceholderGameScreen
         var home = Ui.TopLeftButton(root, "HomeButton", "UI/Home");
         home.AddListener(() =>
         {
-            var hub = KVT_GameManager.Instance;
-            if (hub == null)
-                return;
-            if (hub.buttonClip_ != null)
-                AudioManager.Instance?.PlaySound(hub.buttonClip_, 1f);
-            hub.PressHomeButton();
+            var hub = Framework.GameHub.Of(rt);
+            hub.PlaySound(Framework.HubSound.Button);
+            hub.GoHome();
         });
         var title = Ui.Label(root, "Title", "", Theme.TitleSize, Theme.Text, bold: true);
         title.Node.Place(0.5f, 0, 0, 80, 320, 90);

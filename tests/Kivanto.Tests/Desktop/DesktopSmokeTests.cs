@@ -12,8 +12,7 @@ namespace Kivanto.Tests.Desktop;
 /// the frame has a picture, every script of the label shows real glyphs, text edges have no dark rim, the
 /// radial fill turns the right way, masks clip, and an idle window stops drawing.
 /// </summary>
-// Raylib keeps one window and one sound device a process, and the game keeps its hub in statics: these tests take turns with the flow tests.
-[Collection("Flow")]
+[Collection(WindowCollection.Name)]
 public sealed class DesktopSmokeTests
 {
     private static readonly string[] Words = { "Kivanto", "Ключ", "日本語", "한국어" };
@@ -327,7 +326,7 @@ public sealed class DesktopSmokeTests
 }
 
 /// <summary>Real sound through raylib (CI gives it a null sound device); skipped with a note when there is none.</summary>
-[Collection("Flow")]
+[Collection(WindowCollection.Name)]
 public sealed class RaylibAudioTests
 {
     private readonly ITestOutputHelper out_;

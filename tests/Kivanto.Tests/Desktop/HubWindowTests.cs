@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Kivanto.Tests.Desktop;
 
 /// <summary>The real hub in a real window: the grid's icons and names are on the picture.</summary>
-[Collection("Flow")]
+[Collection(WindowCollection.Name)]
 public sealed class HubWindowTests
 {
     private readonly ITestOutputHelper out_;

@@ -17,6 +17,8 @@ public sealed class FakeHub : IGameHub
 
     public FontAsset? PlainFont => null;
 
+    public FontAsset? RichFont => null;
+
     public bool UnlockAllLevels { get; set; }
 
     public List<HubSound> Sounds { get; } = new();

@@ -18,7 +18,7 @@ public sealed class WcWorld
         resources.Add(WC_LevelLoader.ResourcePath,
             new TextAsset("WC_Levels", levelFile ?? File.ReadAllText(RepoFiles.Path("content/levels/WC_Levels.csv"))));
         Rt = new Runtime(Prefs, resources, new SilentAudio(), seed);
-        GameHub.Override(Rt, Hub);
+        GameHub.Use(Rt, Hub);
         Rt.RegisterScreen(WC_Screen.ScreenName, WC_Screen.Build);
         Open();
     }

@@ -11,7 +11,6 @@ namespace Kivanto.Tests.Services;
 /// The consent, rate and cross-promotion windows in a real window: each is drawn over the dimmed screen,
 /// with its buttons in their colours. Set KIVANTO_SHOTS to a folder to keep the pictures.
 /// </summary>
-[Collection("Flow")]
 public sealed class WindowPictureTests
 {
     private const float Scale = 1.25f;

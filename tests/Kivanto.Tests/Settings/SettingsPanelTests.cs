@@ -6,7 +6,6 @@ using Kivanto.Tests.Flow;
 
 namespace Kivanto.Tests.Settings;
 
-[Collection("Flow")]
 public sealed class SettingsPanelTests : IDisposable
 {
     private readonly List<string> opened_ = new();
@@ -135,7 +134,7 @@ public sealed class SettingsPanelTests : IDisposable
         game.Step(0.2f);
         game.Tap("RateButton");
         game.Tap("MoreGamesButton");
-        Assert.Equal(new[] { LinkSettings.Current.RatePage, LinkSettings.Current.MoreGamesPage }, opened_);
+        Assert.Equal(new[] { LinkSettings.Default.RatePage, LinkSettings.Default.MoreGamesPage }, opened_);
     }
 
     [Fact]
@@ -145,7 +144,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal("1.0.0", game.TextOf("VersionText"));
         game.Tap("FacebookButton");
         game.Tap("InstagramButton");
-        Assert.Equal(new[] { LinkSettings.Current.FacebookPage, LinkSettings.Current.InstagramPage }, opened_);
+        Assert.Equal(new[] { LinkSettings.Default.FacebookPage, LinkSettings.Default.InstagramPage }, opened_);
     }
 
     [Fact]

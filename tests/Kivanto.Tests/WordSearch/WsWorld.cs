@@ -28,7 +28,7 @@ public sealed class WsWorld
             resources.Add(WS_DictionarySet.ResourceFolder + "/" + name, new TextAsset(name, File.ReadAllText(file)));
         }
         Rt = new Runtime(Prefs, resources, new SilentAudio(), seed);
-        GameHub.Override(Rt, Hub);
+        GameHub.Use(Rt, Hub);
         Rt.RegisterScreen(WS_Screen.ScreenName, WS_Screen.Build);
         Rt.LoadScreenNow(WS_Screen.ScreenName);
         Step(Frame);

@@ -11,7 +11,7 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
     public const string ShowColorAnimation = "WC_ShowColor";
     public const string RightAnswerAnimation = "WC_RightAnswer";
 
-    public static WC_GameManager? Instance { get; private set; }
+    public static WC_GameManager? Instance => InstanceOf<WC_GameManager>();
 
     public WC_Color[] AllColors_ = WC_Palette.All;
     public Sprite? transparentButtonSprite_;
@@ -66,14 +66,6 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
     protected override float LevelTimeOf(WC_Level level) => level.colorAmount_ * level.secsPerColor_;
 
     private bool Plain => WC_Rules.UsesPlainText(Hub.Language);
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     protected override void OnScreenStart()
     {

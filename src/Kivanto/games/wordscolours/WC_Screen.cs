@@ -13,7 +13,7 @@ public static class WC_Screen
 
     public static Node Build(Runtime rt)
     {
-        var hub = GameHub.Current;
+        var hub = GameHub.Of(rt);
         var plain = WC_Rules.UsesPlainText(hub.Language);
         var font = hub.PlainFont;
         var screen = FlowScreenBuilder.Build<WC_LevelButtonScript, WC_FadeFunctions>(rt, hub, ScreenName, "WC_", "WC_tutorial");

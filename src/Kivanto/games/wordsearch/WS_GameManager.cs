@@ -20,7 +20,7 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
     // Letter height against the cell.
     public const float LetterSize = 0.66f;
 
-    public static WS_GameManager? Instance { get; private set; }
+    public static WS_GameManager? Instance => InstanceOf<WS_GameManager>();
 
     public Node? gamePanel2;
     public Node? wordsPanel;
@@ -69,14 +69,6 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
     protected override LevelLoader<WS_Level> CreateLevelLoader() => WS_LevelLoader.Load(Runtime);
 
     protected override float LevelTimeOf(WS_Level level) => level.timePerWord_ * wordAmount_;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     protected override void OnScreenStart()
     {

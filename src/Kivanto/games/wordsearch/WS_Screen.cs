@@ -25,7 +25,7 @@ public static class WS_Screen
 
     public static Node Build(Runtime rt)
     {
-        var hub = GameHub.Current;
+        var hub = GameHub.Of(rt);
         var plain = FlowScreenBuilder.IsPlainScript(hub);
         var font = hub.PlainFont;
         var screen = FlowScreenBuilder.Build<WS_LevelButtonScript, WS_FadeFunctions>(rt, hub, ScreenName, "WS_", "WS_tutorial");
