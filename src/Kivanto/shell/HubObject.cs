@@ -52,7 +52,7 @@ public static class HubObject
         fades.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1000 });
         var fade = Ui.Node(fades, "ChangeSceneFade").Stretch();
         var fadeImage = fade.AddComponent<Image>();
-        fadeImage.Color = Theme.Background with { A = 0 };
+        fadeImage.Color = Theme.Fade with { A = 0 };
         fade.AddComponent(new AnimationFunctions { sceneToGo = "Menu" });
         var fadeAnim = fade.AddComponent<Animator>();
         fadeAnim.Add(new AnimationClip("ChangeScene", 0.8f)
@@ -69,7 +69,6 @@ public static class HubObject
         var debug = Ui.Node(node, "DebugObject").Stretch(8, 80, 8, 80);
         debug.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1001 });
         var debugLabel = Ui.Label(debug, "Text", "", 14f, new Color(0.1f, 0.1f, 0.1f, 0.9f), TextAnchor.UpperLeft);
-        debugLabel.BestFit = false;
         debugLabel.Node.Stretch();
         debugLabel.RichText = false;
         hub.DebugObject = debug;
@@ -100,16 +99,15 @@ public static class HubObject
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         // Two lines of large type under the icon: the longest names wrap, none shrinks below a caption's size.
-        var name = Ui.Label(n, "Name", "", Theme.MinCaptionSize, Theme.Text, bold: true);
+        var name = Ui.Label(n, "Name", "", Theme.MinCaptionSize, Theme.Text, bold: true).Fit();
         name.Node.AnchorMin = new Vector2(0, 1);
         name.Node.AnchorMax = new Vector2(1, 1);
         name.Node.Pivot = new Vector2(0.5f, 1);
         name.Node.AnchoredPosition = new Vector2(0, -4);
         name.Node.SizeDelta = new Vector2(-8, 62);
-        name.MinSize = Theme.MinCaptionSize;
         name.LineSpacing = 0.9f;
         var setText = SetText.On(name, "");
-        var soon = Ui.Label(n, "ComingSoon", "", Theme.MinCaptionSize, Theme.Accent, bold: true);
+        var soon = Ui.Label(n, "ComingSoon", "", Theme.MinCaptionSize, Theme.Accent, bold: true).Fit();
         SetText.On(soon, "KVT_comingSoon");
         soon.Node.Stretch();
         n.AddComponent(new KVT_GameButtonScript
