@@ -33,6 +33,12 @@ public interface IGameHub
 
     void PlaySound(HubSound sound);
 
+    // A clip of a game's own, played like the shared ones (on a channel of its own, under the sound switch).
+    void PlaySound(AudioClip clip, float volume = 1f);
+
+    // The hub's shared clip, for a game whose own sound is the shared one.
+    AudioClip? Clip(HubSound sound);
+
     void PlayMusic();
 
     void StopMusic(bool withFade);

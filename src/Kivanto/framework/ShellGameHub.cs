@@ -22,10 +22,10 @@ public sealed class ShellGameHub(Runtime rt) : IGameHub
 
     public bool UnlockAllLevels => Hub?.unlockAllLevels == true;
 
-    public void PlaySound(HubSound sound)
+    public AudioClip? Clip(HubSound sound)
     {
         var hub = Hub;
-        var clip = sound switch
+        return sound switch
         {
             HubSound.Button => hub?.buttonClip_,
             HubSound.TimeClick => hub?.timeClickClip_,
@@ -34,9 +34,15 @@ public sealed class ShellGameHub(Runtime rt) : IGameHub
             HubSound.EndWin => hub?.EndWinClip_,
             _ => hub?.EndLoseClip_,
         };
-        if (clip != null)
+    }
+
+    public void PlaySound(HubSound sound)
+    {
+        if (Clip(sound) is { } clip)
             Audio?.PlaySound(clip, 1f);
     }
+
+    public void PlaySound(AudioClip clip, float volume = 1f) => Audio?.PlaySound(clip, volume);
 
     public void PlayMusic()
     {

@@ -228,22 +228,21 @@ public static class Ui
     }
 
     /// <summary>The header's top-left button (home or back) at its fixed place.</summary>
-    public static Button TopLeftButton(Node parent, string name, string iconPath, string fallback = "⌂", float parentInset = 0)
-    {
-        var b = IconButton(parent, name, iconPath, Theme.Panel, fallback);
-        b.Node.Place(0, 0, Theme.HeaderButtonInset - parentInset, HeaderButtonTop - parentInset, Theme.HeaderButton, Theme.HeaderButton);
-        return b;
-    }
+    public static Button TopLeftButton(Node parent, string name, string iconPath, string fallback = "⌂", float parentInset = 0) =>
+        CornerButton(parent, name, iconPath, fallback, parentInset, right: false);
 
     /// <summary>The header's top-right button (help, settings, close) at its fixed place.</summary>
-    public static Button TopRightButton(Node parent, string name, string iconPath, string fallback = "?", float parentInset = 0)
+    public static Button TopRightButton(Node parent, string name, string iconPath, string fallback = "?", float parentInset = 0) =>
+        CornerButton(parent, name, iconPath, fallback, parentInset, right: true);
+
+    private static Button CornerButton(Node parent, string name, string iconPath, string fallback, float parentInset, bool right)
     {
         var b = IconButton(parent, name, iconPath, Theme.Panel, fallback);
-        b.Node.Place(1, 0, -(Theme.HeaderButtonInset - parentInset), HeaderButtonTop - parentInset, Theme.HeaderButton, Theme.HeaderButton);
+        var side = Theme.HeaderButtonInset - parentInset;
+        var top = (Theme.HeaderHeight - Theme.HeaderButton) / 2 - parentInset;
+        b.Node.Place(right ? 1 : 0, 0, right ? -side : side, top, Theme.HeaderButton, Theme.HeaderButton);
         return b;
     }
-
-    private const float HeaderButtonTop = (Theme.HeaderHeight - Theme.HeaderButton) / 2;
 
     /// <summary>A full-screen dimming curtain that takes every press (modal windows).</summary>
     public static Node Curtain(Node parent, string name = "Curtain")

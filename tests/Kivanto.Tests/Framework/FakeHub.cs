@@ -33,6 +33,13 @@ public sealed class FakeHub : IGameHub
 
     public void PlaySound(HubSound sound) => Sounds.Add(sound);
 
+    // The game's own clips, by name, in the order they were played.
+    public List<string> Clips { get; } = new();
+
+    public void PlaySound(AudioClip clip, float volume = 1f) => Clips.Add(clip.Name);
+
+    public AudioClip? Clip(HubSound sound) => AudioClip.Silent(sound.ToString(), 0.2f);
+
     public void PlayMusic() => MusicStarts++;
 
     public void StopMusic(bool withFade) => MusicStops++;

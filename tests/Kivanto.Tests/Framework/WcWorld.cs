@@ -15,7 +15,7 @@ public sealed class WcWorld
         Hub = hub ?? new FakeHub();
         Prefs = prefs ?? new PlayerPrefs();
         var resources = new Resources(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kivanto-no-resources"));
-        resources.Add(WC_LevelLoader.ResourcePath,
+        resources.Add(Kivanto.Shell.GameCatalogue.Describe<WC_Level>().LevelResourcePath,
             new TextAsset("WC_Levels", levelFile ?? File.ReadAllText(RepoFiles.Path("content/levels/WC_Levels.csv"))));
         Rt = new Runtime(Prefs, resources, new SilentAudio(), seed);
         GameHub.Use(Rt, Hub);

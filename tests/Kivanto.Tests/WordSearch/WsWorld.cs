@@ -19,7 +19,7 @@ public sealed class WsWorld
         Prefs = new PlayerPrefs();
         Prefs.SetInt("WS_launched", 1);
         var resources = new Resources(Path.Combine(Path.GetTempPath(), "kivanto-no-resources"));
-        resources.Add(WS_LevelLoader.ResourcePath,
+        resources.Add(Kivanto.Shell.GameCatalogue.Describe<WS_Level>().LevelResourcePath,
             new TextAsset("WS_Levels", levelFile ?? File.ReadAllText(RepoFiles.Path("content/levels/WS_Levels.csv"))));
         var folder = Path.GetDirectoryName(RepoFiles.Path("content/WordSearchDictionaries/EN.txt"))!;
         foreach (var file in Directory.GetFiles(folder, "*.txt"))

@@ -37,9 +37,6 @@ public static class WS_Screen
         gm.getReadyTime_ = 3f;
         gm.maximumWords = 9;
         gm.lineColor = WS_Palette.Lines;
-        // Every finish finds all the words, so there is no win or lose picture: the end screen says
-        // how many words were found where the others show one.
-        screen.EndImage.Node.SetActive(false);
         var found = screen.Captions.Plain(Ui.Label(screen.EndScreen, "WordsFoundText", "", 30).Fit());
         Ui.TopBand(found.Node, 40, 60, 16);
         gm.wordsFoundText_ = found;
