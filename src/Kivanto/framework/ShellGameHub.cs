@@ -16,9 +16,9 @@ public sealed class ShellGameHub(Runtime rt) : IGameHub
 
     public string GetText(string code) => GameTextsContainer.Of(rt)?.texts_?.GetText(Language, code) ?? code;
 
-    public FontAsset? PlainFont => Hub?.currentFont_;
+    public FontAsset? PlainFont => Hub?.fonts_?.currentFont_;
 
-    public FontAsset? RichFont => Hub?.currentProFont_;
+    public FontAsset? RichFont => Hub?.fonts_?.currentProFont_;
 
     public bool UnlockAllLevels => Hub?.unlockAllLevels == true;
 

@@ -12,7 +12,7 @@ namespace Kivanto.Services;
 /// </summary>
 public sealed class GDPR : Behaviour
 {
-    public const string PP_GDPRShown = "GDPR_SHOWN";
+    public const string PP_GDPRShown = PrefKeys.GdprShown;
 
     /// <summary>Countries where the question is asked, two upper-case letters each, compared exactly.</summary>
     public static readonly IReadOnlySet<string> Countries = new HashSet<string>(StringComparer.Ordinal)

@@ -94,7 +94,7 @@ public sealed class AudioManager : Behaviour
         foreach (var s in fxSources_)
             s.Volume = volume_ ? 1f : 0f;
         musicSource_!.Volume = volume_ ? 1f : 0f;
-        Runtime.Prefs.SetInt("SoundAndMusic", volume_ ? 1 : 0);
+        Runtime.Prefs.SetInt(PrefKeys.SoundAndMusic, volume_ ? 1 : 0);
         Runtime.Prefs.Save();
     }
 
@@ -104,7 +104,7 @@ public sealed class AudioManager : Behaviour
         foreach (var s in fxSources_)
             s.Volume = opt ? 1f : 0f;
         musicSource_!.Volume = opt ? currentMusicVolume_ : 0f;
-        Runtime.Prefs.SetInt("SoundAndMusic", opt ? 1 : 0);
+        Runtime.Prefs.SetInt(PrefKeys.SoundAndMusic, opt ? 1 : 0);
         Runtime.Prefs.Save();
     }
 

@@ -40,10 +40,7 @@ public static class HubObject
             failClip_ = HubAssets.Clip("Sounds/Fail"),
             EndWinClip_ = HubAssets.Clip("Sounds/EndWin"),
             EndLoseClip_ = HubAssets.Clip("Sounds/EndLose"),
-            NormalFont = Fonts.Normal(rt),
-            RussianFont = Fonts.Russian(rt),
-            NormalPROFont = Fonts.NormalPro(rt),
-            RussianPROFont = Fonts.RussianPro(rt),
+            fonts_ = new Fonts(rt),
             gameButtonPrefab_ = GameButtonTemplate(),
         };
 

@@ -9,7 +9,8 @@ namespace Kivanto.Shell;
 /// <summary>
 /// The hub: created on the hub screen, kept for the whole run. Owns the language and its fonts, the shared
 /// clips, the sound switch (through the audio manager), the text table (through the text container), the
-/// game grid and every change of screen, which always passes through the full-screen fade.
+/// game grid and every change of screen, which always passes through the full-screen fade. Its preference
+/// keys are in <see cref="PrefKeys"/>, its addresses in the run's <see cref="LinkSettings"/>.
 /// </summary>
 public sealed partial class KVT_GameManager : Behaviour
 {
@@ -30,26 +31,8 @@ public sealed partial class KVT_GameManager : Behaviour
 
     public AudioClip? buttonClip_, bgMusicClip_, timeClickClip_, OKClip_, failClip_, EndWinClip_, EndLoseClip_;
 
-    public string iOSID = "", moreGamesAndroid = "", moreGamesIOS = "", rateAndroid = "", rateIOS = "", facebookLink = "", instagramLink = "";
-
-    // Preference keys: these texts are what an installed copy has stored.
-    public string PP_gameLaunched = "Launched";
-    public string PP_audioOnOff = "SoundAndMusic";
-    public string PP_language = "Language";
-    public string PP_TimeToRate = "TimeToRate";
-    public string PP_TimeToCross = "TimeToCross";
-    public string PP_RateShown = "RateShown";
-    public string PP_CrossShownOnce = "CrossShownOnce";
-    public string PP_WC_Launched = "WC_launched", PP_PZ_Launched = "PZ_launched", PP_WS_Launched = "WS_launched",
-        PP_FI_Launched = "FI_launched", PP_CS_Launched = "CS_launched", PP_DF_Launched = "DF_launched",
-        PP_HO_Launched = "HO_launched", PP_NO_Launched = "NO_launched", PP_TR_Launched = "TR_launched", PP_SI_Launched = "SI_launched";
-    public string PP_WC_LevelPrefix = "WC_level_", PP_PZ_LevelPrefix = "PZ_level_", PP_WS_LevelPrefix = "WS_level_",
-        PP_FI_LevelPrefix = "FI_level_", PP_CS_LevelPrefix = "CS_level_", PP_DF_LevelPrefix = "DF_level_",
-        PP_HO_LevelPrefix = "HO_level_", PP_NO_LevelPrefix = "NO_level_", PP_TR_LevelPrefix = "TR_level_", PP_SI_LevelPrefix = "SI_level_";
-
-
-    public FontAsset? NormalFont, RussianFont, currentFont_;
-    public FontAsset? NormalPROFont, RussianPROFont, currentProFont_;
+    /// <summary>The four fonts, and the two of the language on show.</summary>
+    public Fonts? fonts_;
 
     public Node? gamesContainer_;
     public Node? gameButtonPrefab_, crossPromoPrefab_;
@@ -83,13 +66,12 @@ public sealed partial class KVT_GameManager : Behaviour
         var texts = new GameTextsContainer();
         Node.AddComponent(texts);
         // 7
-        if (Runtime.Prefs.GetInt(PP_gameLaunched) == 0)
+        if (Runtime.Prefs.GetInt(PrefKeys.Launched) == 0)
             FirstLaunchReset();
         // 8: the platform's mobile services need nothing on a desktop.
         // 9
         LoadPreferences();
-        // 10
-        SetLinks();
+        // 10: the addresses are the run's link settings, read where they are opened.
         // 11
         PickFonts();
         // 12
@@ -105,11 +87,11 @@ public sealed partial class KVT_GameManager : Behaviour
     private void FirstLaunchReset()
     {
         var p = Runtime.Prefs;
-        p.SetInt(PP_gameLaunched, 1);
-        p.SetInt(PP_audioOnOff, 1);
-        p.SetString(PP_language, Texts.GetSystemLanguage(DevicePlatform.Of(Runtime).LanguageName).ToString());
-        p.SetInt(PP_CrossShownOnce, 0);
-        foreach (var key in new[] { PP_PZ_Launched, PP_HO_Launched, PP_DF_Launched, PP_WS_Launched, PP_FI_Launched, PP_WC_Launched, PP_CS_Launched })
+        p.SetInt(PrefKeys.Launched, 1);
+        p.SetInt(PrefKeys.SoundAndMusic, 1);
+        p.SetString(PrefKeys.Language, Texts.GetSystemLanguage(DevicePlatform.Of(Runtime).LanguageName).ToString());
+        p.SetInt(PrefKeys.CrossShownOnce, 0);
+        foreach (var key in PrefKeys.TutorialFlagsOfFirstLaunch)
             p.SetInt(key, 0);
         p.Save();
     }
@@ -117,14 +99,14 @@ public sealed partial class KVT_GameManager : Behaviour
     private void LoadPreferences()
     {
         var p = Runtime.Prefs;
-        Audio!.SetVolume(p.GetInt(PP_audioOnOff) == 1);
+        Audio!.SetVolume(p.GetInt(PrefKeys.SoundAndMusic) == 1);
 
-        switch (p.GetInt(PP_CrossShownOnce, 2))
+        switch (p.GetInt(PrefKeys.CrossShownOnce, 2))
         {
             case 2:
                 crossPromoFirstTimeShown = false;
-                p.SetInt(PP_CrossShownOnce, 0);
-                p.SetInt(PP_TimeToCross, minutesToPlayToCrossFirstTime_ * 60);
+                p.SetInt(PrefKeys.CrossShownOnce, 0);
+                p.SetInt(PrefKeys.TimeToCross, minutesToPlayToCrossFirstTime_ * 60);
                 p.Save();
                 break;
             case 1:
@@ -135,14 +117,14 @@ public sealed partial class KVT_GameManager : Behaviour
                 break;
         }
 
-        if (ParseLanguage(p.GetString(PP_language)) is { } lang)
+        if (ParseLanguage(p.GetString(PrefKeys.Language)) is { } lang)
         {
             language_ = lang;
         }
         else
         {
             language_ = LanguageCode.EN;
-            p.SetString(PP_language, "EN");
+            p.SetString(PrefKeys.Language, "EN");
             p.Save();
         }
     }
@@ -158,22 +140,13 @@ public sealed partial class KVT_GameManager : Behaviour
 
     private void PickFonts()
     {
-        currentFont_ = language_ == LanguageCode.RU ? RussianFont : NormalFont;
-        currentProFont_ = language_ == LanguageCode.RU ? RussianPROFont : NormalPROFont;
-        Runtime.DefaultFont = currentFont_ ?? Runtime.DefaultFont;
+        fonts_ ??= new Fonts(Runtime);
+        fonts_.PickFonts(language_);
+        Runtime.DefaultFont = fonts_.currentFont_;
     }
 
-    /// <summary>The store and social addresses, from the link settings.</summary>
-    public void SetLinks()
-    {
-        var links = LinkSettings.Of(Runtime);
-        rateAndroid = links.RatePage;
-        rateIOS = links.RatePage;
-        moreGamesAndroid = links.MoreGamesPage;
-        moreGamesIOS = links.MoreGamesPage;
-        facebookLink = links.FacebookPage;
-        instagramLink = links.InstagramPage;
-    }
+    /// <summary>The store and social addresses of this run.</summary>
+    private LinkSettings Links => LinkSettings.Of(Runtime);
 
     /// <summary>Called by the hub screen's controller each time the hub screen starts.</summary>
     public void Initialize()
@@ -236,9 +209,6 @@ public sealed partial class KVT_GameManager : Behaviour
 
     public void PressHomeButton() => ShowFade("Menu");
 
-    /// <summary>Whether a change of screen is under way (the fade is showing).</summary>
-    public bool IsChangingScreen => ChangeSceneFade?.ActiveSelf == true;
-
     private void ShowFade(string screen)
     {
         if (ChangeSceneFade == null)
@@ -260,13 +230,9 @@ public sealed partial class KVT_GameManager : Behaviour
     {
         language_ = language;
         PickFonts();
-        Runtime.Prefs.SetString(PP_language, language.ToString());
+        Runtime.Prefs.SetString(PrefKeys.Language, language.ToString());
         Runtime.Prefs.Save();
     }
-
-    public FontAsset? GetFont() => currentFont_;
-
-    public FontAsset? GetProFont() => currentProFont_;
 
     /// <summary>Every screen is drawn by one camera here, so the fades need no camera of their own.</summary>
     public void SetFadesCameras() { }
@@ -283,17 +249,5 @@ public sealed partial class KVT_GameManager : Behaviour
         }
         debugText_.Text += text + "\n";
         debugLines_++;
-    }
-
-    public void DeletePlayerPerfs()
-    {
-        Runtime.Prefs.DeleteAll();
-        Runtime.Prefs.Save();
-    }
-
-    public void KeepButtonsOutOfScreen()
-    {
-        if (gamesContainer_ != null)
-            gamesContainer_.AnchoredPosition = gamesContainer_.AnchoredPosition with { X = 1000 };
     }
 }

@@ -56,7 +56,7 @@ public sealed class SettingsPanelTests : IDisposable
         game.Frame();
         var labels = VisibleTextLabels(game);
         Assert.NotEmpty(labels);
-        Assert.All(labels, s => Assert.Same(hub.RussianPROFont, s.textProUGUIComponent!.Font));
+        Assert.All(labels, s => Assert.Same(hub.fonts_!.RussianPROFont, s.textProUGUIComponent!.Font));
 
         game.Tap("JP");
         Assert.Equal("JP", game.Prefs.GetString("Language"));
@@ -68,7 +68,7 @@ public sealed class SettingsPanelTests : IDisposable
         foreach (var s in VisibleTextLabels(game))
         {
             Assert.Equal(table.GetText(LanguageCode.JP, s.textCode), s.textProUGUIComponent!.Text);
-            Assert.Same(hub.NormalPROFont, s.textProUGUIComponent.Font);
+            Assert.Same(hub.fonts_!.NormalPROFont, s.textProUGUIComponent.Font);
         }
         Assert.Equal("設定", game.TextOf("Title"));
     }
