@@ -52,6 +52,47 @@ internal sealed class ShapedText
     /// <summary>The width of [from, to) at <see cref="ShapeSize"/>.</summary>
     public double Width(int from, int to) => Pen[to] - Pen[from];
 
+    /// <summary>
+    /// The width of [from, to) as a whole line: a soft hyphen is invisible inside a line and shows as a
+    /// hyphen at its end, so that a long compound can be broken where its translator allowed.
+    /// </summary>
+    public double LineWidth(int from, int to) => Width(from, to) + (EndsWithSoftHyphen(from, to) ? HyphenWidth(to - 1) : 0);
+
+    public const char SoftHyphen = '\u00AD';
+
+    /// <summary>What a line ending in a soft hyphen shows at its end.</summary>
+    public const string Hyphen = "-";
+
+    public bool EndsWithSoftHyphen(int from, int to) => to > from && Text[to - 1] == SoftHyphen;
+
+    private readonly Dictionary<SKTypeface, double> hyphens_ = new();
+
+    /// <summary>The width of a hyphen in the face of the character at <paramref name="at"/>.</summary>
+    public double HyphenWidth(int at)
+    {
+        var face = RunAt(at).Face;
+        if (hyphens_.TryGetValue(face, out var width))
+            return width;
+        using var font = TextLayout.MakeFont(face, ShapeSize);
+        var pen = new double[Hyphen.Length + 1];
+        TextShaping.PenPositions(font, Hyphen, 0, Hyphen.Length, pen);
+        return hyphens_[face] = pen[^1];
+    }
+
+    private Run RunAt(int at)
+    {
+        int lo = 0, hi = Runs.Count - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (Runs[mid].Start <= at)
+                lo = mid;
+            else
+                hi = mid - 1;
+        }
+        return Runs[lo];
+    }
+
     public static ShapedText Make(string source, bool rich, FontAsset font, bool bold)
     {
         var spans = RichText.Parse(source.Replace("\r\n", "\n").Replace('\r', '\n'), rich);

@@ -81,7 +81,7 @@ public static class TextLayout
         if (height > r.Height + 0.5f)
             return false;
         var limit = (r.Width + 0.5f) * ShapedText.ShapeSize / size;
-        return lines.Ranges.All(l => shaped.Width(l.Start, l.End) <= limit);
+        return lines.Ranges.All(l => shaped.LineWidth(l.Start, l.End) <= limit);
     }
 
     /// <summary>
@@ -107,7 +107,7 @@ public static class TextLayout
             if (end < 0)
                 end = TrimEnd(text, at);
             var visible = Math.Max(start, end);
-            if (shaped.Width(start, visible) <= limit)
+            if (shaped.LineWidth(start, visible) <= limit)
             {
                 if (LineBreaks.IsMandatory(text, at))
                 {
@@ -136,7 +136,7 @@ public static class TextLayout
             // least), the rest on the next line.
             broke = true;
             var cut = NextElement(shaped, start);
-            while (cut < visible && shaped.Width(start, NextElement(shaped, cut)) <= limit)
+            while (cut < visible && shaped.LineWidth(start, NextElement(shaped, cut)) <= limit)
                 cut = NextElement(shaped, cut);
             if (cut >= visible)
             {
@@ -202,10 +202,17 @@ public static class TextLayout
                 if (b <= a)
                     continue;
                 var span = shaped.Spans[runs[k].Span];
-                parts.Add(new LaidRun(shaped.Text[a..b], runs[k].Face, runs[k].Bold, span.Color, span.Link,
-                    (float)(shaped.Width(from, a) * scale), (float)(shaped.Width(a, b) * scale)));
+                var shown = shaped.Text[a..b];
+                var width = shaped.Width(a, b);
+                if (b == to && shaped.EndsWithSoftHyphen(from, to))
+                {
+                    shown = shown[..^1] + ShapedText.Hyphen;
+                    width += shaped.HyphenWidth(to - 1);
+                }
+                parts.Add(new LaidRun(shown, runs[k].Face, runs[k].Bold, span.Color, span.Link,
+                    (float)(shaped.Width(from, a) * scale), (float)(width * scale)));
             }
-            laid.Add(new LaidLine(parts, y, (float)(shaped.Width(from, to) * scale)) { Start = from, End = to });
+            laid.Add(new LaidLine(parts, y, (float)(shaped.LineWidth(from, to) * scale)) { Start = from, End = to });
             y += lineHeight;
         }
         return new TextLayoutResult(size, laid, height, ascent, lineHeight) { BrokeWord = lines.BrokeWord, Text = shaped.Text };
