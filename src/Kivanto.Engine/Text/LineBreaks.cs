@@ -25,18 +25,38 @@ public static class LineBreaks
             return Array.Empty<int>();
         if (!Available.Value)
             return AfterSpaces(text);
-        int[] boundaries;
-        using (var it = BreakIterator.CreateLineInstance(new Locale(Rules)))
-        {
-            it.SetText(text);
-            boundaries = it.Boundaries;
-        }
+        var boundaries = Boundaries(text, Rules);
         var kept = new List<int>(boundaries.Length);
         foreach (var b in boundaries)
             if (b > 0 && (b == text.Length || !KeptTogether(text, b)))
                 kept.Add(b);
         return kept.ToArray();
     }
+
+    /// <summary>
+    /// Which of the <paramref name="opportunities"/> end a phrase, where a line reads best ending:
+    /// Japanese runs its words together, and breaking between phrases ("ゲームは / 楽しいですか？")
+    /// reads better than between any two characters. Null when every opportunity is as good as any other.
+    /// </summary>
+    public static bool[]? PhraseEnds(string text, int[] opportunities)
+    {
+        if (!Available.Value || !text.Any(IsJapanese))
+            return null;
+        var phrases = new HashSet<int>(Boundaries(text, PhraseRules));
+        return opportunities.Select(phrases.Contains).ToArray();
+    }
+
+    // The same rules, breaking Japanese only between phrases (a setting older ICU ignores).
+    private const string PhraseRules = "ja@lb=strict;lw=phrase";
+
+    private static int[] Boundaries(string text, string rules)
+    {
+        using var it = BreakIterator.CreateLineInstance(new Locale(rules));
+        it.SetText(text);
+        return it.Boundaries;
+    }
+
+    private static bool IsJapanese(char c) => c is >= '\u3040' and <= '\u30FF' or >= '\u4E00' and <= '\u9FFF';
 
     /// <summary>Whether the line must end at <paramref name="at"/> ("\n" and the other mandatory breaks before it).</summary>
     public static bool IsMandatory(string text, int at) =>

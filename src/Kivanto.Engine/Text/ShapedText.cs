@@ -22,8 +22,10 @@ internal sealed class ShapedText
     /// <summary>A stretch of text in one span and one face.</summary>
     public readonly record struct Run(int Start, int End, int Span, SKTypeface Face, bool Bold);
 
-    private ShapedText(string text, List<TextSpan> spans, List<Run> runs, double[] pen, bool[] elementStart, int[] breaks)
+    private ShapedText(string text, List<TextSpan> spans, List<Run> runs, double[] pen, bool[] elementStart, int[] breaks,
+        bool[]? phraseEnds)
     {
+        PhraseEnds = phraseEnds;
         Text = text;
         Spans = spans;
         Runs = runs;
@@ -48,6 +50,9 @@ internal sealed class ShapedText
 
     /// <summary>The line-break opportunities, ascending, ending with the text's length.</summary>
     public int[] Breaks { get; }
+
+    /// <summary>For each of <see cref="Breaks"/>, whether a line reads best ending there; null when all do.</summary>
+    public bool[]? PhraseEnds { get; }
 
     /// <summary>The width of [from, to) at <see cref="ShapeSize"/>.</summary>
     public double Width(int from, int to) => Pen[to] - Pen[from];
@@ -101,7 +106,8 @@ internal sealed class ShapedText
         elementStart[text.Length] = true;
         var runs = Itemise(spans, font, bold, elementStart);
         var breaks = LineBreaks.Opportunities(text);
-        return new ShapedText(text, spans, runs, Shape(text, runs, elementStart), elementStart, breaks);
+        return new ShapedText(text, spans, runs, Shape(text, runs, elementStart), elementStart, breaks,
+            LineBreaks.PhraseEnds(text, breaks));
     }
 
     // Cuts the text into runs of one span and one face, marking where each text element starts. An

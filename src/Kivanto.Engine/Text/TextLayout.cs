@@ -43,18 +43,19 @@ public static class TextLayout
     public static TextLayoutResult Layout(TextLayoutRequest r)
     {
         var shaped = ShapedText.Make(r.Text, r.Rich, r.Font, r.Bold);
+        var width = r.Wrap ? r.Width : float.PositiveInfinity;
         if (!r.BestFit)
-            return Build(r, shaped, r.FontSize, BreakLines(r, shaped, r.FontSize));
+            return Build(r, shaped, r.FontSize, Balance(r, shaped, r.FontSize, BreakLines(shaped, r.FontSize, width)));
         // The largest size that fits, searched between the bounds; the smallest when none does.
         float lo = MathF.Max(1, r.MinSize), hi = MathF.Max(lo, r.MaxSize);
-        var top = BreakLines(r, shaped, hi);
+        var top = BreakLines(shaped, hi, width);
         if (Fits(r, shaped, hi, top))
-            return Build(r, shaped, hi, top);
-        var best = BreakLines(r, shaped, lo);
+            return Build(r, shaped, hi, Balance(r, shaped, hi, top));
+        var best = BreakLines(shaped, lo, width);
         for (var iter = 0; iter < 12 && hi - lo > 0.5f; iter++)
         {
             var mid = (lo + hi) / 2;
-            var lines = BreakLines(r, shaped, mid);
+            var lines = BreakLines(shaped, mid, width);
             if (Fits(r, shaped, mid, lines))
             {
                 lo = mid;
@@ -65,11 +66,14 @@ public static class TextLayout
                 hi = mid;
             }
         }
-        return Build(r, shaped, lo, best);
+        return Build(r, shaped, lo, Balance(r, shaped, lo, best));
     }
 
-    /// <summary>The lines of a text, as [Start, End) in its text without tags, trailing spaces left out.</summary>
-    private sealed record Lines(List<(int Start, int End)> Ranges, bool BrokeWord);
+    /// <summary>
+    /// The lines of a text, as [Start, End) in its text without tags, trailing spaces left out; whether a
+    /// word had to be cut, and how many lines end elsewhere than at the end of a phrase.
+    /// </summary>
+    private sealed record Lines(List<(int Start, int End)> Ranges, bool BrokeWord, int InsidePhrases);
 
     // A size that only fits by breaking a word in two does not count: smaller whole words read better.
     private static bool Fits(TextLayoutRequest r, ShapedText shaped, float size, Lines lines)
@@ -84,21 +88,58 @@ public static class TextLayout
         return lines.Ranges.All(l => shaped.LineWidth(l.Start, l.End) <= limit);
     }
 
+    // At most this many lines are balanced: a caption, not a page.
+    private const int BalancedLines = 6;
+
+    /// <summary>
+    /// Centred text (titles, buttons, captions) is balanced: set in the narrowest width that gives it no
+    /// more lines, no cut word and no more breaks inside a phrase, so that its lines come out about
+    /// equally long ("Скрытые / предметы", "間違い / さがし") and it never ends on a lone character.
+    /// Text set against a side is left as filled.
+    /// </summary>
+    private static Lines Balance(TextLayoutRequest r, ShapedText shaped, float size, Lines lines)
+    {
+        var count = lines.Ranges.Count;
+        if (!r.Wrap || (int)r.Alignment % 3 != 1 || lines.BrokeWord || count < 2 || count > BalancedLines)
+            return lines;
+        var scale = size / ShapedText.ShapeSize;
+        double hi = lines.Ranges.Max(l => shaped.LineWidth(l.Start, l.End)) * scale, lo = hi / count;
+        var best = lines;
+        for (var iter = 0; iter < 12 && hi - lo > 0.5; iter++)
+        {
+            var mid = (lo + hi) / 2;
+            var tried = BreakLines(shaped, size, (float)mid);
+            if (!tried.BrokeWord && tried.Ranges.Count <= count && tried.InsidePhrases <= lines.InsidePhrases)
+            {
+                hi = mid;
+                best = tried;
+            }
+            else
+            {
+                lo = mid;
+            }
+        }
+        return best;
+    }
+
     /// <summary>
     /// Fills lines greedily: each takes the most text, up to a break opportunity, whose width without its
-    /// trailing spaces fits. A word wider than the whole line is cut between two text elements (and
-    /// reported), so that nothing is lost.
+    /// trailing spaces fits; in Japanese, up to the end of a phrase when that fills at least half the
+    /// line. A word wider than the whole line is cut between two text elements (and reported), so that
+    /// nothing is lost.
     /// </summary>
-    private static Lines BreakLines(TextLayoutRequest r, ShapedText shaped, float size)
+    private static Lines BreakLines(ShapedText shaped, float size, float width)
     {
         var text = shaped.Text;
         var breaks = shaped.Breaks;
-        var limit = r.Wrap ? r.Width * ShapedText.ShapeSize / size : double.PositiveInfinity;
+        var phraseEnds = shaped.PhraseEnds;
+        var limit = width * ShapedText.ShapeSize / size;
         var lines = new List<(int, int)>();
         var broke = false;
+        var insidePhrases = 0;
         var start = 0;
-        var fit = -1; // the last opportunity on the current line that fits
-        var fitEnd = 0;
+        // The last opportunity on the current line that fits, and the last one of those ending a phrase.
+        int fit = -1, fitEnd = 0, phraseFit = -1, phraseFitEnd = 0;
         var i = 0;
         var end = -1; // the visible end of the text before breaks[i], found once for each opportunity
         while (i < breaks.Length)
@@ -113,12 +154,13 @@ public static class TextLayout
                 {
                     lines.Add((start, visible));
                     start = at;
-                    fit = -1;
+                    fit = phraseFit = -1;
                 }
                 else
                 {
-                    fit = at;
-                    fitEnd = visible;
+                    (fit, fitEnd) = (at, visible);
+                    if (phraseEnds == null || phraseEnds[i])
+                        (phraseFit, phraseFitEnd) = (at, visible);
                 }
                 i++;
                 end = -1;
@@ -127,9 +169,18 @@ public static class TextLayout
             if (fit > start)
             {
                 // The line ends at the last opportunity that fitted; this one is tried again on the next.
-                lines.Add((start, fitEnd));
-                start = fit;
-                fit = -1;
+                if (phraseFit > start && (phraseFit == fit || shaped.LineWidth(start, phraseFitEnd) >= limit / 2))
+                {
+                    lines.Add((start, phraseFitEnd));
+                    start = phraseFit;
+                }
+                else
+                {
+                    lines.Add((start, fitEnd));
+                    start = fit;
+                    insidePhrases++;
+                }
+                fit = phraseFit = -1;
                 continue;
             }
             // [start, at) is one word, wider than the line: as many of its text elements as fit (one at
@@ -143,18 +194,19 @@ public static class TextLayout
                 // One text element wider than the line: it stands alone.
                 lines.Add((start, visible));
                 start = at;
-                fit = -1;
                 i++;
                 end = -1;
-                continue;
             }
-            lines.Add((start, cut));
-            start = cut;
-            fit = -1;
+            else
+            {
+                lines.Add((start, cut));
+                start = cut;
+            }
+            fit = phraseFit = -1;
         }
         if (start < text.Length || lines.Count == 0 || LineBreaks.IsMandatory(text, text.Length))
             lines.Add((start, Math.Max(start, TrimEnd(text, text.Length))));
-        return new Lines(lines, broke);
+        return new Lines(lines, broke, insidePhrases);
     }
 
     private static int TrimEnd(string text, int to)

@@ -14,28 +14,42 @@ public sealed class LineBreakingTests
         HubAssets.MakeFont("LineBreaking", Path.Combine(AppContext.BaseDirectory, "Resources")));
 
     private static TextLayoutResult Lay(string text, float width, float size = 28, bool bestFit = false, float minSize = 22,
-        bool wrap = true, float height = 10000) =>
-        TextLayout.Layout(new TextLayoutRequest(text, true, Font.Value, true, size, width, height, wrap,
-            TextAnchor.MiddleCenter, 1, bestFit, minSize, size));
+        TextAnchor align = TextAnchor.MiddleCenter) =>
+        TextLayout.Layout(new TextLayoutRequest(text, true, Font.Value, true, size, width, 10000, true,
+            align, 1, bestFit, minSize, size));
 
     private static float OneLineWidth(string text, float size = 28) => Lay(text, 100000, size).Lines[0].Width;
 
     private static string Shown(TextLayoutResult layout) =>
         string.Join(" / ", layout.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
 
-    // Each text a little narrower than its one line: it must break at its one allowed place.
+    // Each caption a little narrower than its one line: two lines, broken where the rules allow and as
+    // evenly as that allows (between Japanese phrases where one ends near the middle).
     [Theory]
     [InlineData("Влево-вправо", "Влево- / вправо")]
     [InlineData("Quebra-cabeças", "Quebra- / cabeças")]
     [InlineData("단어를 찾으세요?", "단어를 / 찾으세요?")]
     [InlineData("Schreibtisch\u00ADlampe", "Schreibtisch- / lampe")]
-    [InlineData("どこですか？", "どこです / か？")]
+    [InlineData("どこですか？", "どこで / すか？")]
+    [InlineData("ゲームは楽しいですか？", "ゲームは / 楽しいですか？")]
+    [InlineData("間違いさがし", "間違い / さがし")]
+    [InlineData("ほかのゲーム", "ほかの / ゲーム")]
+    [InlineData("Скрытые предметы", "Скрытые / предметы")]
     public void A_text_slightly_too_wide_breaks_where_the_rules_allow(string text, string expected)
     {
         var layout = Lay(text, OneLineWidth(text) - 1);
         Assert.Equal(expected, Shown(layout));
         Assert.False(layout.BrokeWord);
         Assert.All(layout.Lines, l => Assert.True(l.Width <= OneLineWidth(text) - 1 + 0.01f, $"{Shown(layout)} is {l.Width} wide"));
+    }
+
+    [Fact]
+    public void Text_set_against_a_side_fills_its_lines_instead()
+    {
+        const string text = "Find every word hidden in the grid";
+        var width = OneLineWidth(text) - 1;
+        Assert.Equal("Find every word hidden in the / grid", Shown(Lay(text, width, align: TextAnchor.UpperLeft)));
+        Assert.Equal("Find every word / hidden in the grid", Shown(Lay(text, width)));
     }
 
     [Fact]
