@@ -19,6 +19,13 @@ internal sealed class ShapedText
     // text elements, where the loss is at most one kerning pair.
     private const int PieceLength = 4096;
 
+    public const char SoftHyphen = '\u00AD';
+
+    /// <summary>What a line ending in a soft hyphen shows at its end.</summary>
+    public const string Hyphen = "-";
+
+    private readonly Dictionary<SKTypeface, double> hyphens_ = new();
+
     /// <summary>A stretch of text in one span and one face.</summary>
     public readonly record struct Run(int Start, int End, int Span, SKTypeface Face, bool Bold);
 
@@ -63,14 +70,7 @@ internal sealed class ShapedText
     /// </summary>
     public double LineWidth(int from, int to) => Width(from, to) + (EndsWithSoftHyphen(from, to) ? HyphenWidth(to - 1) : 0);
 
-    public const char SoftHyphen = '\u00AD';
-
-    /// <summary>What a line ending in a soft hyphen shows at its end.</summary>
-    public const string Hyphen = "-";
-
     public bool EndsWithSoftHyphen(int from, int to) => to > from && Text[to - 1] == SoftHyphen;
-
-    private readonly Dictionary<SKTypeface, double> hyphens_ = new();
 
     /// <summary>The width of a hyphen in the face of the character at <paramref name="at"/>.</summary>
     public double HyphenWidth(int at)

@@ -81,7 +81,7 @@ public static class TextLayout
         if (lines.BrokeWord)
             return false;
         using var font = MakeFont(r.Font.Faces(false)[0], size);
-        var (_, lineHeight, height) = Metrics(font, r.LineSpacing, lines.Ranges.Count);
+        var (_, _, height) = Metrics(font, r.LineSpacing, lines.Ranges.Count);
         if (height > r.Height + 0.5f)
             return false;
         var limit = (r.Width + 0.5f) * ShapedText.ShapeSize / size;

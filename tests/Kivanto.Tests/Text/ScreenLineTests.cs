@@ -2,6 +2,7 @@ using Kivanto.Engine;
 using Kivanto.Games.WordsColours;
 using Kivanto.Shell;
 using Kivanto.Tests.Flow;
+using Kivanto.Tests.Settings;
 
 namespace Kivanto.Tests.Text;
 
@@ -15,16 +16,8 @@ public sealed class ScreenLineTests
     // The narrowest and the widest aspect the canvas takes.
     private static readonly (int W, int H)[] Windows = [(460, 1000), (750, 1000)];
 
-    public static TheoryData<string> Languages()
-    {
-        var data = new TheoryData<string>();
-        foreach (var language in SettingsPanel.Languages)
-            data.Add(language.ToString());
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(HubLayoutTests.Languages), MemberType = typeof(HubLayoutTests))]
     public void No_caption_on_any_screen_breaks_where_the_rules_forbid(string language)
     {
         var faults = new List<string>();
@@ -44,10 +37,14 @@ public sealed class ScreenLineTests
             game.Runtime.SetWindowSize(w, h);
             game.Step(0.6f);
             var at = $"{language} {w}x{h}";
+            void Show(string tap, float seconds, string what)
+            {
+                game.Tap(tap);
+                game.Step(seconds);
+                Check(game, $"{at} {what}", faults);
+            }
             Check(game, $"{at} hub", faults);
-            game.Tap("SettingsButton");
-            game.Step(0.5f);
-            Check(game, $"{at} settings", faults);
+            Show("SettingsButton", 0.5f, "settings");
             game.Tap("CloseSettingsButton");
             game.Step(0.3f);
 
@@ -56,16 +53,29 @@ public sealed class ScreenLineTests
                 game.Tap(screen + "_Button");
                 game.WaitForScreen(screen);
                 Check(game, $"{at} {screen} levels", faults);
-                game.Tap("TutorialButton");
-                game.Step(1f);
-                Check(game, $"{at} {screen} tutorial", faults);
+                Show("TutorialButton", 1f, $"{screen} tutorial");
                 game.Tap("CloseTutorialButton");
                 game.Step(1f);
-                game.Tap("Level_1_Button");
-                game.Step(4.5f);
-                Check(game, $"{at} {screen} play", faults);
+                Show("Level_1_Button", 4.5f, $"{screen} play");
                 if (screen == "WordsAndColors")
-                    PlayToTheEndAndTheWindows(game, $"{at} {screen}", faults);
+                {
+                    // Five right answers end the level; restart then gives way to the rate and cross windows.
+                    var gm = WC_GameManager.Instance!;
+                    for (var i = 0; i < 5; i++)
+                    {
+                        game.Tap(gm.AnswerButtons.First(b => b.correctAnswer_).Node.Name);
+                        game.Step(0.3f);
+                    }
+                    game.Step(12f);
+                    Assert.NotNull(game.Find("EndScreen"));
+                    Check(game, $"{at} {screen} end", faults);
+                    Show("RestartButton", 0.5f, "rate window");
+                    Assert.NotNull(game.Find("RateWindow"));
+                    Show("RateCloseButton", 0, "end");
+                    Show("RestartButton", 0.5f, "cross window");
+                    Assert.NotNull(game.Find("CrossWindow"));
+                    game.Tap("CrossCloseButton");
+                }
                 game.Tap("LevelSelectorButton");
                 game.Step(1f);
                 game.Tap("HomeButton");
@@ -73,30 +83,6 @@ public sealed class ScreenLineTests
             }
         }
         Assert.True(faults.Count == 0, $"{faults.Count} faults:\n" + string.Join("\n", faults.Take(40)));
-    }
-
-    // Five right answers end the level; restart then gives way to the rate window and the cross window.
-    private static void PlayToTheEndAndTheWindows(HeadlessGame game, string at, List<string> faults)
-    {
-        var gm = WC_GameManager.Instance!;
-        for (var i = 0; i < 5; i++)
-        {
-            game.Tap(gm.AnswerButtons.First(b => b.correctAnswer_).Node.Name);
-            game.Step(0.3f);
-        }
-        game.Step(12f);
-        Assert.NotNull(game.Find("EndScreen"));
-        Check(game, $"{at} end", faults);
-        game.Tap("RestartButton");
-        game.Step(0.5f);
-        Assert.NotNull(game.Find("RateWindow"));
-        Check(game, $"{at} rate window", faults);
-        game.Tap("RateCloseButton");
-        game.Tap("RestartButton");
-        game.Step(0.5f);
-        Assert.NotNull(game.Find("CrossWindow"));
-        Check(game, $"{at} cross window", faults);
-        game.Tap("CrossCloseButton");
     }
 
     private static void Check(HeadlessGame game, string where, List<string> faults)

@@ -3,6 +3,7 @@ using Kivanto.Framework;
 using Kivanto.Localization;
 using Kivanto.Shell;
 using Kivanto.Tests.Framework;
+using Kivanto.Tests.Settings;
 
 namespace Kivanto.Tests.Text;
 
@@ -31,16 +32,8 @@ public sealed class TextTableLineTests
         new("body", Theme.BodySize, false, canvas => canvas - 80),
     ];
 
-    public static TheoryData<string> Languages()
-    {
-        var data = new TheoryData<string>();
-        foreach (var language in SettingsPanel.Languages)
-            data.Add(language.ToString());
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(HubLayoutTests.Languages), MemberType = typeof(HubLayoutTests))]
     public void Every_text_breaks_only_where_the_rules_allow(string language)
     {
         var code = Enum.Parse<LanguageCode>(language);
