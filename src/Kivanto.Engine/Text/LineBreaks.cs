@@ -64,11 +64,11 @@ public static class LineBreaks
 
     // Korean is written with spaces between words and breaks only there, so the opportunities the rules
     // give between two Hangul letters (or a Hangul letter and a Latin one or a digit) are dropped, as
-    // "word-break: keep-all" does. ICU's own switch for it is newer than the ICU on these machines.
+    // "word-break: keep-all" does; ICU's line rules have no setting for it.
     private static bool KeptTogether(string text, int at)
     {
-        var before = char.ConvertToUtf32(text, char.IsLowSurrogate(text[at - 1]) && at >= 2 ? at - 2 : at - 1);
-        var after = char.ConvertToUtf32(text, at);
+        var before = at >= 2 && char.IsSurrogatePair(text[at - 2], text[at - 1]) ? char.ConvertToUtf32(text[at - 2], text[at - 1]) : text[at - 1];
+        var after = char.IsSurrogatePair(text, at) ? char.ConvertToUtf32(text, at) : text[at];
         var a = Class(before);
         var b = Class(after);
         return IsLetter(a) && IsLetter(b) && (IsHangul(a) || IsHangul(b));

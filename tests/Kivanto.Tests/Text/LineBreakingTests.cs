@@ -109,6 +109,16 @@ public sealed class LineBreakingTests
     }
 
     [Fact]
+    public void Broken_text_from_outside_lays_out_whole()
+    {
+        // Lone surrogates and controls, as a damaged remote value may hold them.
+        const string text = "a\uD800b \uDC00c 가\uD800나 \u0001日本\uDBFF";
+        var layout = Lay(text, 40, bestFit: true);
+        Assert.Equal((0, text.Length), (layout.Lines[0].Start, layout.Lines[^1].End));
+        Assert.DoesNotContain(LineChecker.Faults(layout), f => f.Contains("on no line") || f.Contains("other text"));
+    }
+
+    [Fact]
     public void A_label_that_has_to_break_a_word_says_so_once()
     {
         var lines = new List<string>();

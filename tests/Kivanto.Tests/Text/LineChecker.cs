@@ -77,7 +77,7 @@ internal static class LineChecker
     // side by side belong to one word. Kana and kanji are written without spaces and break between any two.
     private static bool IsWordLetter(string element)
     {
-        var c = char.ConvertToUtf32(element, 0);
+        var c = char.IsSurrogatePair(element, 0) ? char.ConvertToUtf32(element, 0) : element[0];
         var japanese = c is >= 0x3040 and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0x3400 and <= 0x4DBF
             or >= 0x4E00 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF66 and <= 0xFF9F or 0x3005 or 0x3006 or 0x3007;
         return !japanese && char.IsLetterOrDigit(element, 0);
