@@ -37,7 +37,7 @@ public sealed class PictureCutter : IDisposable
     /// </summary>
     public Sprite Cut(string name, SKPath shape, Rect window, int width, int height, CutStyle? style = null)
     {
-        return Render(name, width, height, canvas =>
+        return SkiaSprite.Render(name, width, height, canvas =>
         {
             canvas.Save();
             canvas.ClipPath(shape, SKClipOperation.Intersect, antialias: true);
@@ -70,32 +70,13 @@ public sealed class PictureCutter : IDisposable
     /// </summary>
     public static Sprite Shadow(string name, SKPath shape, int width, int height, float blur, Color color)
     {
-        return Render(name, width, height, canvas =>
+        return SkiaSprite.Render(name, width, height, canvas =>
         {
             using var paint = new SKPaint { IsAntialias = true, Color = ToSk(color) };
             if (blur > 0)
                 paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur / 2);
             canvas.DrawPath(shape, paint);
         });
-    }
-
-    private static Sprite Render(string name, int width, int height, Action<SKCanvas> draw)
-    {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"{name}: a sprite needs a size, not {width} x {height}");
-        var premul = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(premul);
-        surface.Canvas.Clear(SKColors.Transparent);
-        draw(surface.Canvas);
-        // Straight alpha for the renderer, as every sprite has.
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var bytes = new byte[info.BytesSize];
-        unsafe
-        {
-            fixed (byte* p = bytes)
-                surface.ReadPixels(info, (IntPtr)p, info.RowBytes, 0, 0);
-        }
-        return Sprite.FromRgba(name, width, height, bytes);
     }
 
     private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);

@@ -82,25 +82,30 @@ public sealed class Renderer : IDisposable
         foreach (var node in list)
         {
             Graphic? g = null;
+            ParticleBurst? burst = null;
             var comps = node.Components;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic { IsDestroyed: false, Enabled: true } gr)
-                {
+            {
+                if (g == null && comps[i] is Graphic { IsDestroyed: false, Enabled: true } gr)
                     g = gr;
-                    break;
+                else if (comps[i] is ParticleBurst { IsPlaying: true, IsDestroyed: false } pb)
+                    burst = pb;
+            }
+            if (g != null)
+            {
+                var alpha = g.EffectiveAlpha;
+                if (alpha > 0.002f && ApplyClip(node))
+                {
+                    var m = NodeToDraw(node);
+                    if (g is Image img)
+                        DrawImage(img, m, alpha);
+                    else if (g is Label label)
+                        DrawLabel(label, m, alpha);
                 }
-            if (g == null)
-                continue;
-            var alpha = g.EffectiveAlpha;
-            if (alpha <= 0.002f)
-                continue;
-            if (!ApplyClip(node))
-                continue;
-            var m = NodeToDraw(node);
-            if (g is Image img)
-                DrawImage(img, m, alpha);
-            else if (g is Label label)
-                DrawLabel(label, m, alpha);
+            }
+            // Over the node's own picture: a burst on a marker shows in front of it.
+            if (burst != null && ApplyClip(node))
+                DrawParticles(burst, NodeToDraw(node), Graphic.GroupAlpha(node));
         }
         if (scissorOn_)
             Raylib.EndScissorMode();
@@ -192,6 +197,12 @@ public sealed class Renderer : IDisposable
     private static void DrawImageShape(Image img, Sprite? sprite, uint tex, Affine m, Rect r, RlColor tint)
     {
         var uv = img.UvWindow;
+        if (img.Window is { Width: >= 2, Height: >= 2 } && sprite != null)
+        {
+            // Half a texel in from the window's sides, so filtering does not bleed in the pixels around it.
+            float hx = 0.5f / sprite.Width, hy = 0.5f / sprite.Height;
+            uv = new Rect(uv.X + hx, uv.Y + hy, uv.Width - 2 * hx, uv.Height - 2 * hy);
+        }
         switch (img.Type)
         {
             case ImageType.Sliced when sprite != null && HasBorder(sprite):
@@ -495,6 +506,28 @@ public sealed class Renderer : IDisposable
         {
             Raylib.UnloadTexture(sprites_[s].Texture);
             sprites_.Remove(s);
+        }
+    }
+
+    // ---- particles -------------------------------------------------------------------------------
+    private void DrawParticles(ParticleBurst burst, Affine m, float alpha)
+    {
+        if (alpha <= 0.002f)
+            return;
+        var sprite = burst.Sprite ?? ParticleSprites.Dot;
+        if (sprite.IsDisposed)
+            return;
+        var tex = SpriteTextureId(sprite);
+        var origin = burst.Node.LocalPivotPoint;
+        foreach (ref readonly var p in burst.Alive)
+        {
+            var a = burst.AlphaOf(p) * p.Color.A * alpha;
+            if (a <= 0.002f)
+                continue;
+            var size = burst.SizeOf(p);
+            var c = origin + p.Position;
+            var turn = Affine.Translate(-c.X, -c.Y).Then(Affine.RotateCcw(p.Rotation)).Then(Affine.Translate(c.X, c.Y)).Then(m);
+            Quad(tex, turn, new Rect(c.X - size / 2, c.Y - size / 2, size, size), new Rect(0, 0, 1, 1), ToRl(p.Color, a));
         }
     }
 
