@@ -20,7 +20,8 @@ public sealed class PhysicsWorld
     public const float UnitsPerMetre = 100f;
 
     private readonly List<IPhysicsBody> bodies_ = new();
-    private readonly List<ContactEvent> contacts_ = new();
+    private List<ContactEvent> contacts_ = new();
+    private List<ContactEvent> delivering_ = new();
     private float accumulator_;
 
     internal PhysicsWorld() => World = new AetherWorld(AVector2.Zero);
@@ -93,11 +94,11 @@ public sealed class PhysicsWorld
     {
         if (contacts_.Count == 0)
             return;
-        // Handlers may add or remove bodies: deliver a copy.
-        var events = contacts_.ToArray();
-        contacts_.Clear();
-        foreach (var e in events)
+        // Handlers may add or remove bodies, which queues more contacts: those wait for the next frame.
+        (contacts_, delivering_) = (delivering_, contacts_);
+        foreach (var e in delivering_)
             e.Deliver();
+        delivering_.Clear();
     }
 
     internal static AVector2 ToMetres(Vector2 v) => new(v.X / UnitsPerMetre, v.Y / UnitsPerMetre);
@@ -141,8 +142,10 @@ internal readonly record struct ContactEvent(Node Self, PhysicsBody? Other, bool
     {
         if (Self.IsDestroyed || !Self.ActiveInHierarchy)
             return;
-        foreach (var c in Self.Components.ToArray())
+        var components = Self.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed || (c is Behaviour { IsActiveAndEnabled: false }))
                 continue;
             if (Sensor && c is ITriggerHandler t && Other != null)
