@@ -152,6 +152,18 @@ public sealed class ZoomViewTests
         Near(top.Position - new Vector2(0, 194.3f), bottom.Position);
     }
 
+    private sealed class KeyRecorder : Behaviour
+    {
+        public readonly List<Key> Seen = new();
+
+        protected internal override void Update()
+        {
+            foreach (var k in new[] { Key.Plus, Key.Minus })
+                if (Runtime.Keys.GetKeyDown(k))
+                    Seen.Add(k);
+        }
+    }
+
     /// <summary>A point of the picture as fractions of its rectangle, and back to the canvas wherever the picture is now.</summary>
     private static Vector2 PointOf(Node picture, Vector2 canvas)
     {
@@ -194,9 +206,12 @@ public sealed class ZoomViewTests
     {
         var (f, view, _) = Viewport();
         using var __ = f;
+        var keys = f.Root.AddComponent<KeyRecorder>();
         var dir = Directory.CreateTempSubdirectory("kivanto-zoom").FullName;
         var driver = new ScriptDriver(f.Host) { BaseDirectory = dir };
-        driver.Run(new[] { "wheel View 2", "dump wheel.json", "pinch View 2", "dump pinch.json", "key +" });
+        driver.Run(new[] { "wheel View 2", "dump wheel.json", "pinch View 2", "dump pinch.json", "key +", "key minus" });
+        // The games wire + and − to their zoom; the keyboard state has them.
+        Assert.Equal(new[] { Key.Plus, Key.Minus }, keys.Seen);
 
         static JsonElement Picture(string file)
         {
