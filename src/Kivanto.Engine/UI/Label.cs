@@ -106,7 +106,9 @@ public sealed class Label : Graphic
         if (!layout.BrokeWord || width <= 0 || reportedBroken_ == text_)
             return;
         reportedBroken_ = text_;
-        Log.Info($"text: label {Node.Name} breaks a word that does not fit its width {width:0.#} at size {layout.FontSize:0.#}: \"{PlainText}\"");
+        // A text from outside may be any length; the start of it names it well enough.
+        var shown = PlainText.Length > 80 ? PlainText[..80] + "…" : PlainText;
+        Log.Info($"text: label {Node.Name} breaks a word that does not fit its width {width:0.#} at size {layout.FontSize:0.#}: \"{shown}\"");
     }
 
     /// <summary>The link id under a canvas point, or null.</summary>

@@ -1,5 +1,4 @@
 using Kivanto.Engine;
-using Kivanto.Framework;
 using Kivanto.Localization;
 using Kivanto.Shell;
 using Kivanto.Tests.Framework;
