@@ -71,6 +71,11 @@ public sealed class Runtime
     /// <summary>The font of labels that name none (set by the game at start-up).</summary>
     public FontAsset? DefaultFont { get; set; }
 
+    private PhysicsWorld? physics_;
+
+    /// <summary>The 2D physics, made when the first body asks for it; stepped in <see cref="Step"/> before Update.</summary>
+    public PhysicsWorld Physics => physics_ ??= new PhysicsWorld();
+
     /// <summary>Canvas size in units: 640 high, width from the window's aspect (clamped).</summary>
     public Vector2 CanvasSize { get; private set; } = new(360, 640);
 
@@ -228,7 +233,7 @@ public sealed class Runtime
         return list;
     }
 
-    /// <summary>Advances one frame: input, Start, Update, coroutines, animation, LateUpdate, destruction, screen change.</summary>
+    /// <summary>Advances one frame: input, Start, physics, Update, coroutines, animation, LateUpdate, destruction, screen change.</summary>
     public void Step(float deltaTime)
     {
         Current = this;
@@ -243,6 +248,7 @@ public sealed class Runtime
             if (!b.started_)
                 b.RunStart();
         }
+        physics_?.Advance(Time.deltaTime);
         foreach (var b in snapshot)
             if (b.isEnabledAndActive_ && !b.IsDestroyed && b.started_)
                 b.Update();
