@@ -58,7 +58,7 @@ public static class SettingsPanel
         Ui.Panel(card, Theme.Panel);
 
         // The header, as on every screen: the title, and the close button where the settings button was.
-        var title = Ui.Header(card, "", CardInset).Localize("KVT_settings");
+        var title = Ui.Header(card, "", CardInset, leftButton: false).Localize("KVT_settings");
         var close = Ui.TopRightButton(Ui.HeaderOf(title), "CloseSettingsButton", "UI/Close", "✕", CardInset);
         close.Node.GetComponent<Image>()!.Color = Theme.Background;
         close.AddListener(settings.PressCloseSettingButton);

@@ -158,13 +158,16 @@ public static class Ui
     /// The header band at the top of a screen (the node "Header"), with its title between the places of the
     /// corner buttons. A parent that does not reach the screen's edges (a card) says how far it is inset, so
     /// that the title, and the corner buttons given the same inset, sit where they sit on every other screen.
+    /// A header without a top-left button gives that room to the title: the longest one-word titles
+    /// ("Einstellungen") need it on the narrowest screens.
     /// </summary>
-    public static Label Header(Node parent, string title, float parentInset = 0, string titleName = "Title")
+    public static Label Header(Node parent, string title, float parentInset = 0, string titleName = "Title", bool leftButton = true)
     {
         var header = TopBand(Node(parent, "Header"), 0, Theme.HeaderHeight - parentInset, 0);
         var label = Title(header, titleName, title);
         var side = Theme.HeaderTitleInset - parentInset;
-        label.Node.Stretch(side, MathF.Max(0, 4 - parentInset), side, 4);
+        var left = leftButton ? side : Theme.HeaderButtonInset + 6 - parentInset;
+        label.Node.Stretch(left, MathF.Max(0, 4 - parentInset), side, 4);
         return label;
     }
 
@@ -253,24 +256,19 @@ public static class Ui
     }
 
     /// <summary>A band across the parent's width, <paramref name="top"/> units below its top edge.</summary>
-    public static Node TopBand(Node n, float top, float height, float sideInset)
-    {
-        n.AnchorMin = new Vector2(0, 0);
-        n.AnchorMax = new Vector2(1, 0);
-        n.Pivot = new Vector2(0.5f, 0);
-        n.SizeDelta = new Vector2(-2 * sideInset, height);
-        n.AnchoredPosition = new Vector2(0, top);
-        return n;
-    }
+    public static Node TopBand(Node n, float top, float height, float sideInset) => Band(n, 0, top, height, sideInset);
 
     /// <summary>A band across the parent's width, <paramref name="bottom"/> units above its bottom edge.</summary>
-    public static Node BottomBand(Node n, float bottom, float height, float sideInset)
+    public static Node BottomBand(Node n, float bottom, float height, float sideInset) => Band(n, 1, -bottom, height, sideInset);
+
+    // edge: 0 hangs the band from the parent's top, 1 stands it on the parent's bottom.
+    private static Node Band(Node n, float edge, float offset, float height, float sideInset)
     {
-        n.AnchorMin = new Vector2(0, 1);
-        n.AnchorMax = new Vector2(1, 1);
-        n.Pivot = new Vector2(0.5f, 1);
+        n.AnchorMin = new Vector2(0, edge);
+        n.AnchorMax = new Vector2(1, edge);
+        n.Pivot = new Vector2(0.5f, edge);
         n.SizeDelta = new Vector2(-2 * sideInset, height);
-        n.AnchoredPosition = new Vector2(0, -bottom);
+        n.AnchoredPosition = new Vector2(0, offset);
         return n;
     }
 
