@@ -11,6 +11,7 @@ namespace Kivanto.Tests.Services;
 /// The consent, rate and cross-promotion windows in a real window: each is drawn over the dimmed screen,
 /// with its buttons in their colours. Set KIVANTO_SHOTS to a folder to keep the pictures.
 /// </summary>
+[Collection(Kivanto.Tests.Desktop.WindowCollection.Name)]
 public sealed class WindowPictureTests
 {
     private const float Scale = 1.25f;
