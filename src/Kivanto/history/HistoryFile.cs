@@ -148,17 +148,45 @@ internal sealed class HistoryFile : IDisposable
             while (reader.Read())
             {
                 if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.GetFieldType(2) != typeof(long) || reader.GetFieldType(3) != typeof(long)
-                    || !DateTime.TryParseExact(reader.GetValue(5) as string, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at))
+                    || reader.GetFieldType(5) != typeof(string) || !TryParseStamp(reader.GetString(5), out var at))
                 {
                     bad++;
                     continue;
                 }
                 rows.Add(new PlayRecord(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3),
-                    reader.IsDBNull(4) ? null : reader.GetInt32(4), at, reader.IsDBNull(6) ? "" : reader.GetString(6)));
+                    reader.IsDBNull(4) ? null : reader.GetInt32(4), at, reader.GetString(6)));
             }
         });
         unreadable = bad;
         return rows;
+    }
+
+    /// <summary>
+    /// Reads "yyyy-MM-dd HH:mm:ss" by hand: the progress screen reads every row when it opens, and the
+    /// general parser is the larger part of that time.
+    /// </summary>
+    internal static bool TryParseStamp(string s, out DateTime at)
+    {
+        at = default;
+        if (s.Length != DateFormat.Length || s[4] != '-' || s[7] != '-' || s[10] != ' ' || s[13] != ':' || s[16] != ':')
+            return false;
+        int Digits(int from, int count)
+        {
+            var v = 0;
+            for (var i = from; i < from + count; i++)
+            {
+                var d = s[i] - '0';
+                if ((uint)d > 9)
+                    return -1;
+                v = v * 10 + d;
+            }
+            return v;
+        }
+        int year = Digits(0, 4), month = Digits(5, 2), day = Digits(8, 2), hour = Digits(11, 2), minute = Digits(14, 2), second = Digits(17, 2);
+        if (year < 1 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month) || hour is < 0 or > 23 || minute is < 0 or > 59 || second is < 0 or > 59)
+            return false;
+        at = new DateTime(year, month, day, hour, minute, second);
+        return true;
     }
 
     /// <summary>Closes the file and moves it (and its WAL and shared-memory files) aside; returns where to.</summary>

@@ -12,6 +12,9 @@ namespace Kivanto.History;
 /// A file that cannot be written (locked, read-only, a full disk, a newer build's layout) gets one log line
 /// when writing starts to fail; the rows wait in memory and go in with the next row that can be written,
 /// and a read shows them meanwhile, so the progress screen counts this run's play either way.
+/// The worker reads the file once, when it starts, and keeps the rows beside every row it writes; the
+/// progress screen then opens without waiting for the disk. (A second copy of the game writing to the
+/// same file at the same time is not seen until the next start.)
 /// </remarks>
 public sealed class PlayHistory : IDisposable
 {
@@ -23,8 +26,10 @@ public sealed class PlayHistory : IDisposable
     private readonly HistoryFile file_;
     private readonly Action<string> log_;
 
-    // Worker-only state.
+    // Worker-only state: rows not in the file yet, and the file's rows as last read, kept up to date with
+    // every write so the progress screen opens without reading the file again (null until it was read).
     private readonly List<PlayRecord> unwritten_ = new();
+    private List<PlayRecord>? stored_;
     private bool failing_;
 
     /// <summary>Opens (or starts) <c>history.db</c> in <paramref name="dataDir"/>; log lines go to <paramref name="log"/>, the engine's log by default.</summary>
@@ -45,8 +50,13 @@ public sealed class PlayHistory : IDisposable
         };
         worker_ = new Thread(Work) { IsBackground = true, Name = "play history" };
         worker_.Start();
-        // Opening (and checking) the file is the worker's first job, so the first row finds it ready.
-        queue_.Add(() => TryOpen());
+        // Opening, checking and reading the file is the worker's first job: the first row finds it ready,
+        // and so does the progress screen.
+        queue_.Add(() =>
+        {
+            if (TryOpen())
+                LoadStored();
+        });
     }
 
     public string Path => file_.Path;
@@ -141,6 +151,22 @@ public sealed class PlayHistory : IDisposable
         }
     }
 
+    private void LoadStored()
+    {
+        if (stored_ != null)
+            return;
+        try
+        {
+            stored_ = file_.ReadAll(out var unreadable);
+            if (unreadable > 0)
+                log_($"history: {unreadable} row(s) of {file_.Path} could not be read and were left out");
+        }
+        catch (HistoryException e)
+        {
+            Recover(e, () => { });
+        }
+    }
+
     private void WriteUnwritten()
     {
         while (recorded_.TryDequeue(out var row))
@@ -150,36 +176,26 @@ public sealed class PlayHistory : IDisposable
         try
         {
             file_.Insert(unwritten_);
-            unwritten_.Clear();
-            failing_ = false;
         }
         catch (HistoryException e)
         {
-            if (Recover(e, () => file_.Insert(unwritten_)))
-            {
-                unwritten_.Clear();
-                failing_ = false;
-            }
+            if (!Recover(e, () => file_.Insert(unwritten_)))
+                return;
         }
+        stored_?.AddRange(unwritten_);
+        unwritten_.Clear();
+        failing_ = false;
     }
 
     private IReadOnlyList<PlayRecord> Read()
     {
-        // Rows waiting because of an earlier failure get one more try, so they are not read twice later.
+        // Rows waiting because of an earlier failure get one more try first.
         WriteUnwritten();
-        List<PlayRecord> rows;
-        try
-        {
-            rows = file_.ReadAll(out var unreadable);
-            if (unreadable > 0)
-                log_($"history: {unreadable} row(s) of {file_.Path} could not be read and were left out");
-        }
-        catch (HistoryException e)
-        {
-            // A damaged file has nothing worth showing; the new one starts empty.
-            Recover(e, () => { });
-            rows = new List<PlayRecord>();
-        }
+        if (TryOpen())
+            LoadStored();
+        var rows = new List<PlayRecord>((stored_?.Count ?? 0) + unwritten_.Count);
+        if (stored_ != null)
+            rows.AddRange(stored_);
         rows.AddRange(unwritten_);
         return rows;
     }
@@ -197,6 +213,7 @@ public sealed class PlayHistory : IDisposable
                 var aside = file_.MoveAside();
                 log_($"history: {file_.Path} is damaged ({e.Message}); moved aside to {aside}, starting a new history");
                 file_.Open();
+                stored_ = new List<PlayRecord>();
                 retry();
                 return true;
             }

@@ -166,6 +166,33 @@ public class PlayHistoryTests
     }
 
     [Fact]
+    public void Rows_edited_by_hand_into_something_else_are_left_out_with_a_log_line()
+    {
+        using var fx = new HistoryFixture();
+        using (var h = fx.Open())
+        {
+            h.Record(Play("WC", "1", 50, "2026-03-05 10:00:00"));
+            Done(h);
+        }
+        using (var c = fx.Connect())
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = """
+                INSERT INTO plays (game, level, score, seconds, played_at, language) VALUES
+                    ('WC', '2', 60, 30, 'yesterday', 'EN'),
+                    ('WC', '3', 60, 30, '2026-02-30 10:00:00', 'EN'),
+                    ('WC', '4', 'lots', 30, '2026-03-05 11:00:00', 'EN'),
+                    ('WC', '5', 70, 30, '2026-03-05 12:00:00', 'EN');
+                """;
+            cmd.ExecuteNonQuery();
+        }
+
+        using (var h = fx.Open())
+            Assert.Equal(new[] { "1", "5" }, ReadAll(h).Select(r => r.Level));
+        Assert.Contains("3 row(s)", Assert.Single(fx.Log), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Recording_after_shutdown_is_ignored()
     {
         using var fx = new HistoryFixture();
