@@ -10,7 +10,7 @@ public sealed class CupsContentTests
     public void The_level_file_starts_slow_with_few_swaps_and_every_look_it_asks_for_exists()
     {
         var loader = new TR_LevelLoader(new PlayerPrefs());
-        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/TR_Levels.csv")), "TR_Levels");
+        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/TR_Levels.csv")));
         var levels = loader.levels_;
 
         Assert.True(levels.Count >= 30);

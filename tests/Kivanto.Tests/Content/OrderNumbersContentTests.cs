@@ -10,7 +10,7 @@ public sealed class OrderNumbersContentTests
     public void The_level_file_grows_gently_and_leaves_time_to_read_every_box()
     {
         var loader = new NO_LevelLoader(new PlayerPrefs());
-        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/NO_Levels.csv")), "NO_Levels");
+        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/NO_Levels.csv")));
         var levels = loader.levels_;
 
         Assert.True(levels.Count >= 30);

@@ -13,7 +13,7 @@ public sealed class SymbolsContentTests
     private static List<SI_Level> ShippedLevels()
     {
         var loader = new SI_LevelLoader(new PlayerPrefs());
-        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/SI_Levels.csv")), "SI_Levels");
+        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/SI_Levels.csv")));
         return loader.levels_;
     }
 

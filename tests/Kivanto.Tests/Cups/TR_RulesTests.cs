@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kivanto.Engine;
+using Kivanto.Framework;
 using Kivanto.Games.Cups;
 
 namespace Kivanto.Tests.Cups;
@@ -109,8 +110,8 @@ public sealed class TR_RulesTests
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            var level = TR_Level.FromCells("7,0.75,6,4".Split(','));
-            Assert.Equal(("7", 0.75f, 6, 4), (level.code_, level.movementTime, level.movementAmount, level.numberOfCups));
+            var level = TR_Level.Parse(new LevelLine("7,0.75,6,4".Split(',')));
+            Assert.Equal((0.75f, 6, 4), (level.movementTime, level.movementAmount, level.numberOfCups));
         }
         finally
         {
@@ -127,7 +128,7 @@ public sealed class TR_RulesTests
     [InlineData("1,1.0,3", "cups")]
     public void A_bad_line_names_what_is_wrong(string line, string expected)
     {
-        var e = Assert.Throws<FormatException>(() => TR_Level.FromCells(line.Split(',')));
+        var e = Assert.Throws<FormatException>(() => TR_Level.Parse(new LevelLine(line.Split(','))));
         Assert.Contains(expected, e.Message);
     }
 }

@@ -1,3 +1,4 @@
+using Kivanto.Framework;
 using Kivanto.Games.OrderNumbers;
 
 namespace Kivanto.Tests.OrderNumbers;
@@ -7,11 +8,11 @@ public sealed class NO_LevelTests
     [Fact]
     public void A_line_gives_its_columns_in_order()
     {
-        var level = NO_Level.FromCells("12,6,3,0,1,4,90,extra".Split(','));
-        Assert.Equal(("12", 6, 3, false, true, 4, 90),
-            (level.code_, level.contNumeros, level.saltoMax, level.movimiento, level.cambioColores, level.numRondas, level.tiempoMax));
+        var level = NO_Level.Parse(new LevelLine("12,6,3,0,1,4,90,extra".Split(',')));
+        Assert.Equal((6, 3, false, true, 4, 90),
+            (level.contNumeros, level.saltoMax, level.movimiento, level.cambioColores, level.numRondas, level.tiempoMax));
         // Only 1 switches a column on.
-        Assert.False(NO_Level.FromCells("1,3,1,2,2,1,20".Split(',')).movimiento);
+        Assert.False(NO_Level.Parse(new LevelLine("1,3,1,2,2,1,20".Split(','))).movimiento);
     }
 
     [Theory]
@@ -23,7 +24,7 @@ public sealed class NO_LevelTests
     [InlineData("1,3,1,1,1,2", "seconds")]
     public void A_bad_line_names_what_is_wrong(string line, string expected)
     {
-        var e = Assert.Throws<FormatException>(() => NO_Level.FromCells(line.Split(',')));
+        var e = Assert.Throws<FormatException>(() => NO_Level.Parse(new LevelLine(line.Split(','))));
         Assert.Contains(expected, e.Message);
     }
 }

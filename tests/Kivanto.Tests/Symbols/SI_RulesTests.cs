@@ -1,4 +1,5 @@
 using Kivanto.Engine;
+using Kivanto.Framework;
 using Kivanto.Games.Symbols;
 
 namespace Kivanto.Tests.Symbols;
@@ -69,5 +70,5 @@ public sealed class SI_RulesTests
     [InlineData("1,3,x")]
     [InlineData("1,3")]
     public void A_bad_line_is_refused(string line) =>
-        Assert.Throws<FormatException>(() => SI_Level.FromCells(line.Split(',')));
+        Assert.Throws<FormatException>(() => SI_Level.Parse(new LevelLine(line.Split(','))));
 }

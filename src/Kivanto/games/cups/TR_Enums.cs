@@ -1,11 +1,5 @@
 namespace Kivanto.Games.Cups;
 
-public enum TR_LevelStatus
-{
-    Locked = 0,
-    Unlocked = 1,
-}
-
 // The cups game sets only EndAnimation, when a level ends; until then it reads Countdown.
 public enum TR_InGameStatus
 {

@@ -9,19 +9,14 @@ public sealed class TR_Level : LevelRecord
     public int movementAmount;
     public int numberOfCups;
 
-    public TR_LevelStatus Status => (TR_LevelStatus)status_;
-
     // Columns after the code: seconds a swap ("." as decimal point), swaps a round, cups.
-    public const int ColumnCount = 3;
-
-    public static TR_Level FromCells(string[] cells)
+    public static TR_Level Parse(LevelLine line)
     {
         var level = new TR_Level
         {
-            code_ = cells[0].Trim(),
-            movementTime = LevelCells.Float(cells, 1, "seconds a swap"),
-            movementAmount = LevelCells.Int(cells, 2, "swaps"),
-            numberOfCups = LevelCells.Int(cells, 3, "cups"),
+            movementTime = line.Float(1, "seconds a swap"),
+            movementAmount = line.Int(2, "swaps"),
+            numberOfCups = line.Int(3, "cups"),
         };
         if (level.numberOfCups < CupPositions.FewestCups || level.numberOfCups > CupPositions.MostCups)
             throw new FormatException($"{level.numberOfCups} cups: a level has {CupPositions.FewestCups} to {CupPositions.MostCups}");

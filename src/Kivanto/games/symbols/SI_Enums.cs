@@ -1,11 +1,5 @@
 namespace Kivanto.Games.Symbols;
 
-public enum SI_LevelStatus
-{
-    Locked = 0,
-    Unlocked = 1,
-}
-
 // The game sets only EndAnimation, when a level ends; until then it reads Countdown.
 public enum SI_InGameStatus
 {

@@ -8,17 +8,12 @@ public sealed class SI_Level : LevelRecord
     public int rows;
     public int columns;
 
-    public SI_LevelStatus Status => (SI_LevelStatus)status_;
-
-    public const int ColumnCount = 2;
-
-    public static SI_Level FromCells(string[] cells)
+    public static SI_Level Parse(LevelLine line)
     {
         var level = new SI_Level
         {
-            code_ = cells[0].Trim(),
-            rows = LevelCells.Int(cells, 1, "rows"),
-            columns = LevelCells.Int(cells, 2, "columns"),
+            rows = line.Int(1, "rows"),
+            columns = line.Int(2, "columns"),
         };
         if (level.rows < 1 || level.columns < 1)
             throw new FormatException($"a {level.rows} x {level.columns} grid has no cell");
