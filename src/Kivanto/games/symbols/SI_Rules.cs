@@ -18,7 +18,7 @@ public static class SI_Rules
     public const float LargestCell = 64f;
 
     // The grid's height on the screen, and the share of a cell its picture fills.
-    public const float GridHeight = 460f;
+    public const float GridHeight = 440f;
     public const float PictureFill = 0.86f;
 
     // 100 within the free time, one point less for every second (rounded up) beyond it, 33 less a
