@@ -26,7 +26,7 @@ public sealed class SymbolsFlowTests
         Assert.Equal(SI_InGameStatus.EndAnimation, w.Gm.inGameStatus_);
         Assert.Equal(100, w.Gm.score_);
         Assert.Equal("100/100", w.TextOf("ScoreText"));
-        Assert.Equal("", w.TextOf("TimeText"));
+        Assert.False(w.Visible("TimeRow"));
         Assert.Equal("1#100", w.Prefs.GetString("SI_level_1"));
         Assert.Equal("1#0", w.Prefs.GetString("SI_level_2"));
         Assert.Equal(2, w.Hub.Clips.Count(c => c == "OK"));
