@@ -67,9 +67,10 @@ public sealed class CupsFlowTests
     public void With_no_swaps_the_cups_can_be_picked_right_after_the_reveal()
     {
         var w = new TrWorld("code,secondsPerSwap,swaps,cups\n1,0.5,0,2\n").StartLevel("1");
-        w.Step(2.9f);
+        // The fade covers the screen after 0.35 s and the level starts then.
+        w.Step(2.6f);
         Assert.All(w.Gm.cupsInUse, c => Assert.False(c.pressable_));
-        w.Step(0.2f);
+        w.Step(0.4f);
         Assert.All(w.Gm.cupsInUse, c => Assert.True(c.pressable_));
         Assert.Equal(2, w.Gm.cupsInUse.Count);
     }
