@@ -32,7 +32,7 @@ public static class GameCatalogue
         Planned(KivantoGames.CorrectSide, "CS"),
         Planned(KivantoGames.FindTheIntruder, "FI"),
         new(KivantoGames.WordsAndColors, GameDescription.Of<WC_Level, WC_InGameStatus>("WC", WC_Level.Parse), WC_Screen.Build),
-        new(KivantoGames.OrderNumbers, GameDescription.Of<Kivanto.Games.OrderNumbers.NO_Level, Kivanto.Games.OrderNumbers.NO_InGameStatus>("NO", Kivanto.Games.OrderNumbers.NO_Level.Parse), rt => PlaceholderGameScreen.Build(rt, KivantoGames.OrderNumbers)),
+        new(KivantoGames.OrderNumbers, GameDescription.Of<Kivanto.Games.OrderNumbers.NO_Level, Kivanto.Games.OrderNumbers.NO_InGameStatus>("NO", Kivanto.Games.OrderNumbers.NO_Level.Parse), Kivanto.Games.OrderNumbers.NO_Screen.Build),
         new(KivantoGames.Trilleros, GameDescription.Of<Kivanto.Games.Cups.TR_Level, Kivanto.Games.Cups.TR_InGameStatus>("TR", Kivanto.Games.Cups.TR_Level.Parse), Kivanto.Games.Cups.TR_Screen.Build),
         new(KivantoGames.SimbolosInfiltrados, GameDescription.Of<Kivanto.Games.Symbols.SI_Level, Kivanto.Games.Symbols.SI_InGameStatus>("SI", Kivanto.Games.Symbols.SI_Level.Parse), Kivanto.Games.Symbols.SI_Screen.Build),
     };

@@ -31,12 +31,14 @@ public static class NO_Rules
         var num = 0;
         for (var i = 0; i < contNumeros; i++)
         {
-            var step = saltoMax <= 1 ? 0 : random.Range(0, saltoMax);
-            num += step + 1;
+            num += NextStep(random, saltoMax) + 1;
             numbers[i] = num;
         }
         return numbers;
     }
+
+    // How much more than one the next number is: from 0 to saltoMax - 1.
+    public static int NextStep(Rng random, int saltoMax) => saltoMax <= 1 ? 0 : random.Range(0, saltoMax);
 
     public static bool PosicionValida(Vector2 v, IEnumerable<Vector2> placed) =>
         placed.All(p => Vector2.Distance(p, v) >= Spacing);
