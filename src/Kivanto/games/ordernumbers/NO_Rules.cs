@@ -16,7 +16,7 @@ public static class NO_Rules
 
     // The walled play area and a box, in canvas units. Boxes are placed with their centres at
     // least a little more than half a box from every wall.
-    public static readonly Vector2 AreaSize = new(340f, 460f);
+    public static readonly Vector2 AreaSize = new(324f, 460f);
     public const float BoxSide = 72f;
     public static readonly Vector2 PlacementMax = AreaSize / 2f - new Vector2(BoxSide / 2f + 6f);
     public static readonly Vector2 PlacementMin = -PlacementMax;
