@@ -1,3 +1,4 @@
+using Kivanto.Content.Games.Intruder;
 using SkiaSharp;
 
 namespace Kivanto.Content.Games.CorrectSide;
@@ -29,7 +30,7 @@ public static class Balloons
             canvas.DrawPath(path, str);
         }
 
-        using var knot = new SKPaint { IsAntialias = true, Color = Shade(colour, 0.75f) };
+        using var knot = new SKPaint { IsAntialias = true, Color = ShapePictures.Shade(colour, 0.75f) };
         using (var tie = new SKPathBuilder())
         {
             tie.MoveTo(128, 194);
@@ -42,9 +43,9 @@ public static class Balloons
 
         using var fill = new SKPaint { IsAntialias = true };
         fill.Shader = SKShader.CreateRadialGradient(new SKPoint(100, 70), 150,
-            [Mix(colour, SKColors.White, 0.35f), colour, Shade(colour, 0.72f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+            [Mix(colour, SKColors.White, 0.35f), colour, ShapePictures.Shade(colour, 0.72f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
         canvas.DrawPath(skin, fill);
-        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Shade(colour, 0.6f) };
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = ShapePictures.Shade(colour, 0.6f) };
         canvas.DrawPath(skin, rim);
 
         using var shine = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 120) };
@@ -53,8 +54,6 @@ public static class Balloons
         canvas.DrawOval(new SKRect(80, 40, 104, 88), shine);
         canvas.Restore();
     });
-
-    private static SKColor Shade(SKColor c, float f) => new((byte)(c.Red * f), (byte)(c.Green * f), (byte)(c.Blue * f), c.Alpha);
 
     private static SKColor Mix(SKColor a, SKColor b, float t) => new(
         (byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t), (byte)(a.Blue + (b.Blue - a.Blue) * t), a.Alpha);

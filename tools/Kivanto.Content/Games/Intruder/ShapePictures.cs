@@ -28,6 +28,7 @@ public static class ShapePictures
         });
     }
 
-    private static SKColor Shade(SKColor c, float f) =>
+    /// <summary>The colour with its channels scaled by <paramref name="f"/>: a darker shade of it.</summary>
+    internal static SKColor Shade(SKColor c, float f) =>
         new((byte)(c.Red * f), (byte)(c.Green * f), (byte)(c.Blue * f), c.Alpha);
 }
