@@ -1,5 +1,7 @@
 using Kivanto.Engine;
 using Kivanto.Framework;
+using Kivanto.Games.CorrectSide;
+using Kivanto.Games.Intruder;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
 using Kivanto.Platform;
@@ -29,8 +31,8 @@ public static class GameCatalogue
         Planned(KivantoGames.Differences, "DF"),
         Planned(KivantoGames.HiddenObjects, "HO"),
         Planned(KivantoGames.Puzzles, "PZ"),
-        Planned(KivantoGames.CorrectSide, "CS"),
-        Planned(KivantoGames.FindTheIntruder, "FI"),
+        new(KivantoGames.CorrectSide, GameDescription.Of<CS_Level, CS_InGameStatus>("CS", CS_Level.Parse), CS_Screen.Build),
+        new(KivantoGames.FindTheIntruder, GameDescription.Of<FI_Level, FI_InGameStatus>("FI", FI_Level.Parse), FI_Screen.Build),
         new(KivantoGames.WordsAndColors, GameDescription.Of<WC_Level, WC_InGameStatus>("WC", WC_Level.Parse), WC_Screen.Build),
         Planned(KivantoGames.OrderNumbers, "NO"),
         Planned(KivantoGames.Trilleros, "TR"),

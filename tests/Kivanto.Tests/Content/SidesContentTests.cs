@@ -107,7 +107,7 @@ public sealed class SidesContentTests
     public void Correct_side_levels_start_gently_and_never_ask_more_than_a_family_holds()
     {
         var loader = new CS_LevelLoader(new PlayerPrefs());
-        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/CS_Levels.csv")), "CS_Levels");
+        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/CS_Levels.csv")));
         var levels = loader.levels_;
         var smallest = Enum.GetValues<CS_Families>().Min(f => Pictures($"CorrectSide/{f}").Length);
 
@@ -126,7 +126,7 @@ public sealed class SidesContentTests
     public void Intruder_levels_start_gently_and_fit_the_panel()
     {
         var loader = new FI_LevelLoader(new PlayerPrefs());
-        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/FI_Levels.csv")), "FI_Levels");
+        loader.LoadLevels(File.ReadAllText(RepoFiles.Path("content/levels/FI_Levels.csv")));
         var levels = loader.levels_;
         var looks = Pictures("Shapes").Length * FI_Palette.AllColorsHex.Length;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kivanto.Engine;
+using Kivanto.Framework;
 using Kivanto.Games.CorrectSide;
 
 namespace Kivanto.Tests.CorrectSide;
@@ -92,18 +93,17 @@ public sealed class CS_RulesTests
         Assert.Throws<ArgumentOutOfRangeException>(() => level.GetSide(3));
     }
 
-    // Slot c: drawing orders 100 - 2c and 101 - 2c, tint alpha 0.7 c (1 at most), scale 0.4 * 0.6^c,
-    // and each step halving what is left of the way to yStart + 2.5.
+    // Slot c: drawing order 100 - 2c, tint alpha 0.7 c (1 at most), scale 0.4 * 0.6^c, and each step
+    // halving what is left of the way to yStart + 2.5.
     [Theory]
-    [InlineData(0, 100, 101, 0f, 0.4f, -2f, 0f)]
-    [InlineData(1, 98, 99, 0.7f, 0.24f, -0.75f, 0.1f)]
-    [InlineData(2, 96, 97, 1f, 0.144f, -0.125f, 0.2f)]
-    [InlineData(3, 94, 95, 1f, 0.0864f, 0.1875f, 0.3f)]
-    public void Queue_slots(int c, int pictureOrder, int tintOrder, float alpha, float scale, float y, float z)
+    [InlineData(0, 100, 0f, 0.4f, -2f, 0f)]
+    [InlineData(1, 98, 0.7f, 0.24f, -0.75f, 0.1f)]
+    [InlineData(2, 96, 1f, 0.144f, -0.125f, 0.2f)]
+    [InlineData(3, 94, 1f, 0.0864f, 0.1875f, 0.3f)]
+    public void Queue_slots(int c, int pictureOrder, float alpha, float scale, float y, float z)
     {
         var slot = new CS_QueueLayout { yStart = -2f }.Slot(c);
         Assert.Equal(pictureOrder, slot.PictureOrder);
-        Assert.Equal(tintOrder, slot.TintOrder);
         Assert.Equal(alpha, slot.TintAlpha, 5);
         Assert.Equal(scale, slot.Scale, 5);
         Assert.Equal(y, slot.Y, 5);
@@ -136,7 +136,7 @@ public sealed class CS_RulesTests
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            var level = CS_LevelLoader.Parse(["4", "2", "3", "14", "2.5"]);
+            var level = CS_Level.Parse(new LevelLine(["4", "2", "3", "14", "2.5"]));
             Assert.Equal((2, 3, 14, 2.5f), (level.side_1_, level.side_2_, level.itemAmount_, level.secsPerElement_));
         }
         finally
@@ -146,13 +146,13 @@ public sealed class CS_RulesTests
     }
 
     [Theory]
-    [InlineData("x", "3", "14", "2", "column pictures of one side")]
+    [InlineData("x", "3", "14", "2", "(pictures of one side) \"x\"")]
     [InlineData("2", "3", "14", "2,5", "seconds per item")]
     [InlineData("2", "3", "0", "2", "at least one item")]
     [InlineData("0", "3", "4", "2", "at least one picture")]
     public void A_bad_level_line_names_what_is_wrong(string side1, string side2, string items, string secs, string message)
     {
-        var e = Assert.Throws<FormatException>(() => CS_LevelLoader.Parse(["1", side1, side2, items, secs]));
+        var e = Assert.Throws<FormatException>(() => CS_Level.Parse(new LevelLine(["1", side1, side2, items, secs])));
         Assert.Contains(message, e.Message);
     }
 }

@@ -1,4 +1,5 @@
 using Kivanto.Engine;
+using Kivanto.Framework;
 using Kivanto.Games.Intruder;
 
 namespace Kivanto.Tests.Intruder;
@@ -113,7 +114,7 @@ public sealed class FI_RulesTests
     [InlineData("0", false)]
     [InlineData("2", false)]
     public void Only_a_one_turns_the_shapes(string cell, bool turns) =>
-        Assert.Equal(turns, FI_LevelLoader.Parse(["1", "2", "1", "0", "60", cell, "8"]).movement_);
+        Assert.Equal(turns, FI_Level.Parse(new LevelLine(["1", "2", "1", "0", "60", cell, "8"])).movement_);
 
     [Theory]
     [InlineData("2", "x", "0", "8", "groups of three")]
@@ -121,7 +122,7 @@ public sealed class FI_RulesTests
     [InlineData("-1", "0", "0", "8", "cannot be negative")]
     public void A_bad_level_line_names_what_is_wrong(string g2, string g3, string g4, string panels, string message)
     {
-        var e = Assert.Throws<FormatException>(() => FI_LevelLoader.Parse(["1", g2, g3, g4, "60", "0", panels]));
+        var e = Assert.Throws<FormatException>(() => FI_Level.Parse(new LevelLine(["1", g2, g3, g4, "60", "0", panels])));
         Assert.Contains(message, e.Message);
     }
 }

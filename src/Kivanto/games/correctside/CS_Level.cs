@@ -17,7 +17,22 @@ public sealed class CS_Level : LevelRecord
     public List<int> rightSpriteIndexes_ = new();
     public List<int> itemList_ = new();
 
-    public CS_LevelStatus Status => (CS_LevelStatus)status_;
+    // Columns after the code: pictures of one group, of the other, items in the queue, seconds per item.
+    public static CS_Level Parse(LevelLine line)
+    {
+        var level = new CS_Level
+        {
+            side_1_ = line.Int(1, "pictures of one side"),
+            side_2_ = line.Int(2, "pictures of the other side"),
+            itemAmount_ = line.Int(3, "items"),
+            secsPerElement_ = line.Float(4, "seconds per item"),
+        };
+        if (level.side_1_ < 1 || level.side_2_ < 1)
+            throw new FormatException("each side needs at least one picture");
+        if (level.itemAmount_ < 1)
+            throw new FormatException("a level needs at least one item in the queue");
+        return level;
+    }
 
     // The family, then its pictures shuffled: the first side_1_ + side_2_ of them are shared out
     // between the groups (which group gets which count is a coin toss), and the queue draws from

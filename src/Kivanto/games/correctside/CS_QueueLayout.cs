@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Kivanto.Games.CorrectSide;
 
 // Where the c-th item of the queue stands (c = 0 at the front): the further back, the smaller,
@@ -25,7 +23,6 @@ public sealed class CS_QueueLayout
             y += (yStart + yOccupation - y) * 0.5f;
         return new CS_QueueSlot(
             PictureOrder: 100 - 2 * c,
-            TintOrder: 101 - 2 * c,
             TintAlpha: Math.Min(1f, alphaStep * c),
             Scale: FrontScale * MathF.Pow(scaleStep, c),
             Y: y,
@@ -33,9 +30,6 @@ public sealed class CS_QueueLayout
     }
 }
 
-// PictureOrder draws the picture and the back of its mask, TintOrder the tint and the mask's front;
-// a tint alpha above 1 would act as 1, so it is stored clamped.
-public readonly record struct CS_QueueSlot(int PictureOrder, int TintOrder, float TintAlpha, float Scale, float Y, float Z)
-{
-    public Vector3 Position(float x) => new(x, Y, Z);
-}
+// The picture carries its tint, clipped to its shape, so one drawing order serves both; a tint alpha
+// above 1 would act as 1, so it is stored clamped. Y and Z are in world units, y up.
+public readonly record struct CS_QueueSlot(int PictureOrder, float TintAlpha, float Scale, float Y, float Z);
