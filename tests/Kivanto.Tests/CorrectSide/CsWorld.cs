@@ -9,17 +9,10 @@ namespace Kivanto.Tests.CorrectSide;
 public sealed class CsWorld : ScreenWorld
 {
     public CsWorld(string levels, PlayerPrefs? prefs = null, FakeHub? hub = null, ulong seed = 7)
-        : base(CS_Screen.ScreenName, CS_Screen.Build, With(levels), prefs, hub, seed)
+        : base(CS_Screen.ScreenName, CS_Screen.Build, Shipped((Kivanto.Shell.GameCatalogue.Describe<CS_Level>().LevelResourcePath, levels)), prefs, hub, seed)
     {
         if (Gm.activeLayer_ == GameLayer.Tutorial)
             Tap("CloseTutorialButton");
-    }
-
-    private static Resources With(string levels)
-    {
-        var resources = new Resources(Resources.DefaultRoot);
-        resources.Add(Kivanto.Shell.GameCatalogue.Describe<CS_Level>().LevelResourcePath, new TextAsset("CS_Levels", levels));
-        return resources;
     }
 
     public CS_GameManager Gm => CS_GameManager.Instance ?? throw new InvalidOperationException("no controller");

@@ -9,17 +9,10 @@ namespace Kivanto.Tests.Intruder;
 public sealed class FiWorld : ScreenWorld
 {
     public FiWorld(string levels, PlayerPrefs? prefs = null, FakeHub? hub = null, ulong seed = 7)
-        : base(FI_Screen.ScreenName, FI_Screen.Build, With(levels), prefs, hub, seed)
+        : base(FI_Screen.ScreenName, FI_Screen.Build, Shipped((Kivanto.Shell.GameCatalogue.Describe<FI_Level>().LevelResourcePath, levels)), prefs, hub, seed)
     {
         if (Gm.activeLayer_ == GameLayer.Tutorial)
             Tap("CloseTutorialButton");
-    }
-
-    private static Resources With(string levels)
-    {
-        var resources = new Resources(Resources.DefaultRoot);
-        resources.Add(Kivanto.Shell.GameCatalogue.Describe<FI_Level>().LevelResourcePath, new TextAsset("FI_Levels", levels));
-        return resources;
     }
 
     public FI_GameManager Gm => FI_GameManager.Instance ?? throw new InvalidOperationException("no controller");

@@ -98,6 +98,9 @@ public sealed class FI_GameManager : GameController<FI_Level, FI_InGameStatus>
         var canvas = Runtime.CanvasSize;
         var side = FI_Panel.CellSide(canvas.X / canvas.Y) * CanvasScale;
         grid.CellSize = new Vector2(side, side);
+        // The card fits its places, so a narrow screen never cuts it.
+        if (PanelCard is { } card)
+            card.SizeDelta = new Vector2(FI_Screen.CardSide(FI_Screen.Columns, side), FI_Screen.CardSide(FI_Panel.Places / FI_Screen.Columns, side));
     }
 
     public void ClearGamePanel() => RemoveChildren(panel_);

@@ -12,6 +12,10 @@ public static class FI_Screen
     public const string ScreenName = "FindTheIntruder";
     public const int Columns = 4;
     public const float Spacing = 8f;
+    public const float CardPadding = 10f;
+
+    // The card's width (or height) for a row (or column) of places of the given side.
+    public static float CardSide(int places, float side) => places * side + (places - 1) * Spacing + 2 * CardPadding;
 
     public static Node Build(Runtime rt)
     {
@@ -21,10 +25,9 @@ public static class FI_Screen
         screen.Bind(gm);
         gm.getReadyTime_ = 3f;
 
-        // The card is sized for the largest places (75 units) in four columns of six.
-        var largest = 50 * FI_GameManager.CanvasScale;
+        // Four columns of six places; the controller sizes the card to its places as each panel is made.
         var card = Ui.Node(screen.PlayArea, "PanelCard");
-        card.Place(0.5f, 0, 0, 14, Columns * largest + (Columns - 1) * Spacing + 24, 6 * largest + 5 * Spacing + 24);
+        card.Place(0.5f, 0, 0, 14, CardSide(Columns, 64), CardSide(FI_Panel.Places / Columns, 64));
         card.Pivot = new Vector2(0.5f, 0);
         Ui.Panel(card, Color.FromHex(FI_Palette.PanelHex));
         FlashRim(card, "RightFlash", Theme.Good);
@@ -35,7 +38,7 @@ public static class FI_Screen
         // The card's own face over the flash, so only a rim of colour shows around the places.
         Ui.Panel(Ui.Node(card, "Face").Stretch(), Color.FromHex(FI_Palette.PanelHex)).RaycastTarget = false;
 
-        var panel = Ui.Node(card, "Panel").Stretch(12, 12, 12, 12);
+        var panel = Ui.Node(card, "Panel").Stretch(CardPadding, CardPadding, CardPadding, CardPadding);
         var grid = panel.AddComponent<GridLayout>();
         grid.ColumnCount = Columns;
         grid.Spacing = new Vector2(Spacing, Spacing);
