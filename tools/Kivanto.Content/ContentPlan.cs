@@ -60,6 +60,7 @@ public static class ContentPlan
     public static readonly IReadOnlyList<Func<ContentContext, IEnumerable<ContentItem>>> GameSets =
     [
         Games.Differences.DifferencesSet.Items,
+        Games.HiddenBackgrounds.HiddenBackgroundsSet.Items,
     ];
 
     /// <summary>Reads <c>art/icons.json</c>: <c>{"size": 256, "icons": {"UI/Home": "house",

@@ -64,16 +64,14 @@ public sealed class DifferencesContentTests
             var a = top.GetPixelSpan();
             var b = bottom.GetPixelSpan();
             var w = top.Width;
-            var inside = new bool[w * top.Height];
-            foreach (var (d, i) in level.differencesInfo_.Select((d, i) => (d, i)))
+            var rects = level.differencesInfo_.Select(Pixels).ToList();
+            foreach (var (r, i) in rects.Select((r, i) => (r, i)))
             {
-                var r = Pixels(d);
                 var clear = 0;
                 for (var y = r.Top; y < r.Bottom; y++)
                 {
                     for (var x = r.Left; x < r.Right; x++)
                     {
-                        inside[y * w + x] = true;
                         var p = (y * w + x) * 4;
                         var change = Math.Max(Math.Abs(a[p] - b[p]), Math.Max(Math.Abs(a[p + 1] - b[p + 1]), Math.Abs(a[p + 2] - b[p + 2])));
                         if (change > 48)
@@ -85,36 +83,23 @@ public sealed class DifferencesContentTests
                 if (clear < 800)
                     failures.Add($"level {level.code_} marker {i}: only {clear} pixels clearly differ");
             }
-            // A pixel on a marker's edge may be cut either way by rounding; one pixel of slack.
+            // Row by row, the stretches outside every marker must match byte for byte. A pixel on
+            // a marker's edge may be cut either way by rounding: one pixel of slack.
             for (var y = 0; y < top.Height; y++)
             {
-                for (var x = 0; x < w; x++)
+                var cuts = rects.Where(r => r.Top - 1 <= y && y < r.Bottom + 1).Select(r => (Left: Math.Max(0, r.Left - 1), Right: Math.Min(w, r.Right + 1))).OrderBy(c => c.Left).ToList();
+                var x = 0;
+                foreach (var (left, right) in cuts.Append((Left: w, Right: w)))
                 {
-                    if (inside[y * w + x] || NearInside(inside, w, top.Height, x, y))
-                        continue;
-                    var p = (y * w + x) * 4;
-                    if (a[p] != b[p] || a[p + 1] != b[p + 1] || a[p + 2] != b[p + 2] || a[p + 3] != b[p + 3])
+                    if (left > x && !a.Slice((y * w + x) * 4, (left - x) * 4).SequenceEqual(b.Slice((y * w + x) * 4, (left - x) * 4)))
                     {
-                        failures.Add($"level {level.code_}: the pictures differ at ({x}, {y}), outside every marker");
+                        failures.Add($"level {level.code_}: the pictures differ in row {y} between x {x} and {left}, outside every marker");
                         return;
                     }
+                    x = Math.Max(x, right);
                 }
             }
         });
         Assert.True(failures.IsEmpty, string.Join("\n", failures.Order()));
-    }
-
-    private static bool NearInside(bool[] inside, int w, int h, int x, int y)
-    {
-        for (var dy = -1; dy <= 1; dy++)
-        {
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                int nx = x + dx, ny = y + dy;
-                if (nx >= 0 && ny >= 0 && nx < w && ny < h && inside[ny * w + nx])
-                    return true;
-            }
-        }
-        return false;
     }
 }

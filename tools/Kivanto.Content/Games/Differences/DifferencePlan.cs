@@ -56,7 +56,7 @@ public sealed class DifferencePlan
         library = renderer.Library;
         this.recipe = recipe;
         this.difficulty = Math.Clamp(difficulty, 1, 5);
-        ground = renderer.Backdrop(recipe, DifferenceGeometry.Width, DifferenceGeometry.Height, out var stage, LookScale);
+        ground = SceneRenderer.Backdrop(recipe, DifferenceGeometry.Width, DifferenceGeometry.Height, out var stage, LookScale);
         Stage = stage;
         inner = DifferenceGeometry.Inner;
         try

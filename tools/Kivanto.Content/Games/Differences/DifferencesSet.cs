@@ -72,7 +72,7 @@ public static class DifferencesSet
             var plan = Plan.Value;
             SKImage image;
             lock (gate)
-                image = backdrop ??= renderer.Value.Backdrop(Level.Scene, DifferenceGeometry.Width, DifferenceGeometry.Height, out _);
+                image = backdrop ??= SceneRenderer.Backdrop(Level.Scene, DifferenceGeometry.Width, DifferenceGeometry.Height, out _);
             try
             {
                 return DifferencesSet.Picture(renderer.Value, plan, image, bottom);
@@ -141,7 +141,7 @@ public static class DifferencesSet
 
     public static byte[] Picture(SceneRenderer renderer, DifferenceLevel level, bool bottom)
     {
-        using var backdrop = renderer.Backdrop(level.Scene, DifferenceGeometry.Width, DifferenceGeometry.Height, out _);
+        using var backdrop = SceneRenderer.Backdrop(level.Scene, DifferenceGeometry.Width, DifferenceGeometry.Height, out _);
         return Picture(renderer, Plan(renderer, level), backdrop, bottom);
     }
 

@@ -28,6 +28,8 @@ public static partial class Backdrops
         var sill = p.InsideWindow(Band(p, 0.06f, 0.1f, 0.27f, 0.42f), r.Weather, Painter.Hex("E98C7A"), Snowy(r), curtains: false);
         var shelf1 = p.Shelf(p.W * 0.38f, p.W * 0.97f, p.H * 0.17f, Painter.Hex("B88A5E"));
         var shelf2 = p.Shelf(p.W * 0.38f, p.W * 0.97f, p.H * 0.33f, Painter.Hex("B88A5E"));
+        Stock(p, r, shelf1, "jars", Preserves);
+        Stock(p, r, shelf2, "tins", Preserves);
         var counter = p.Counter(p.W * 0.34f, p.W + 20 * u, counterTop, floor + 8 * u, Of(r, Painter.Hex("9DBDB0"), Painter.Hex("C8A07A"), Painter.Hex("A8B8D0")), Painter.Hex("EDE4D6"), 4);
         var table = p.Table(p.W * 0.03f, p.W * 0.3f, p.H * 0.66f, floor + 30 * u, Painter.Hex("B07D52"), Painter.Hex("E6A29A"));
 
@@ -48,7 +50,7 @@ public static partial class Backdrops
         var floor = Room(p, 0.72f, wall, Of(r, Wallpaper.Flowers, Wallpaper.Stripes, Wallpaper.Diamonds), Painter.Hex("C29466"), Flooring.Planks, Painter.Hex("B98A6E"), wainscot: true);
         var sill = p.InsideWindow(Band(p, 0.36f, 0.08f, 0.6f, 0.44f), r.Weather, Of(r, Painter.Hex("C7756A"), Painter.Hex("6E8EA8"), Painter.Hex("8EA86A")), Snowy(r));
         p.Painting(Band(p, 0.07f, 0.1f, 0.22f, 0.3f), Painter.Hex("B8904A"), Weather.Golden, 1);
-        var free = p.Bookcase(Band(p, 0.72f, 0.06f, 0.98f, 0.74f), Painter.Hex("9A6A44"), 4, 0.55f);
+        var free = p.Bookcase(Band(p, 0.72f, 0.06f, 0.98f, 0.74f), Painter.Hex("9A6A44"), 4, r.Furnished ? 0.92f : 0.55f);
         p.Rug(new SKRect(p.W * 0.12f, floor + 40 * u, p.W * 0.7f, p.H * 0.97f), Painter.Hex("C98B6A"), Painter.Hex("8E4E3E"));
         p.Sofa(Band(p, 0.05f, 0.46f, 0.36f, 0.8f), Of(r, Painter.Hex("7D9EB2"), Painter.Hex("C98A6A"), Painter.Hex("8AA878")));
         p.FloorLamp(p.W * 0.66f, p.H * 0.78f, 300 * u, Painter.Hex("F3D9A4"));
@@ -77,6 +79,7 @@ public static partial class Backdrops
         var cover = p.Bed(Band(p, 0.47f, 0.46f, 0.98f, 0.84f), Painter.Hex("9A6A44"), Of(r, Painter.Hex("E08A8A"), Painter.Hex("7EA0C8"), Painter.Hex("E8C070")));
 
         var shelf = p.Shelf(p.W * 0.5f, p.W * 0.94f, p.H * 0.36f, Painter.Hex("B88A62"));
+        Stock(p, r, shelf, "books", Spines);
         OnLine(s, p, "drawers", drawers, 120, 2, 8);
         OnLine(s, p, "bedside", bedside, 120, 1, 4);
         OnLine(s, p, "sill", sill, 110, 2, 26);
@@ -101,6 +104,7 @@ public static partial class Backdrops
         using (var glass = Painter.Vertical(my - 100 * u, my + 100 * u, Painter.Hex("E8F4F8"), Painter.Hex("B8D4E0")))
             p.Canvas.DrawOval(new SKRect(mx - 80 * u, my - 100 * u, mx + 80 * u, my + 100 * u), glass);
         var shelf = p.Shelf(p.W * 0.3f, p.W * 0.56f, p.H * 0.3f, Painter.Hex("F0EEE8"));
+        Stock(p, r, shelf, "jars", [Painter.Hex("A8D0E8"), Painter.Hex("F2F2F0"), Painter.Hex("E8B8C8")]);
         var basin = p.Counter(p.W * 0.6f, p.W * 0.86f, p.H * 0.5f, floor + 6 * u, Painter.Hex("F4F4F0"), Painter.Hex("FFFFFF"), 2);
         p.Bathtub(Band(p, 0.04f, 0.5f, 0.52f, 0.84f), Painter.Hex("FAFAF6"));
         p.Rug(new SKRect(p.W * 0.56f, p.H * 0.86f, p.W * 0.9f, p.H * 0.96f), Painter.Hex("8CC0B8"), Painter.Hex("5E9A90"));
@@ -123,6 +127,9 @@ public static partial class Backdrops
         var shelf1 = p.Shelf(p.W * 0.03f, p.W * 0.33f, p.H * 0.2f, Painter.Hex("E8906A"));
         var shelf2 = p.Shelf(p.W * 0.03f, p.W * 0.33f, p.H * 0.4f, Painter.Hex("6AA8D8"));
         var shelf3 = p.Shelf(p.W * 0.68f, p.W * 0.97f, p.H * 0.28f, Painter.Hex("8CC070"));
+        Stock(p, r, shelf1, "books", [Painter.Hex("F2A8A0"), Painter.Hex("A8D0E8"), Painter.Hex("F6DC8C"), Painter.Hex("B8DCA8")]);
+        Stock(p, r, shelf2, "pots", [Painter.Hex("F2A8A0"), Painter.Hex("A8D0E8"), Painter.Hex("F6DC8C")]);
+        Stock(p, r, shelf3, "books", [Painter.Hex("E890A0"), Painter.Hex("90B8E8"), Painter.Hex("F6C86C")]);
         // A play mat in soft squares.
         var mat = new SKRect(p.W * 0.08f, floor + 30 * u, p.W * 0.92f, p.H * 0.98f);
         SKColor[] squares = [Painter.Hex("F2A8A0"), Painter.Hex("A8D0E8"), Painter.Hex("F6DC8C"), Painter.Hex("B8DCA8")];
@@ -151,8 +158,8 @@ public static partial class Backdrops
         var s = new Stage(p.W, p.H);
         var u = p.U;
         var floor = Room(p, 0.76f, Of(r, Painter.Hex("D8C8A8"), Painter.Hex("C8D0B8")), Wallpaper.Diamonds, Painter.Hex("A87A52"), Flooring.Planks, Painter.Hex("9A7A52"), wainscot: true);
-        var left = p.Bookcase(Band(p, 0.02f, 0.04f, 0.3f, 0.78f), Painter.Hex("7A5238"), 5, 0.7f);
-        var right = p.Bookcase(Band(p, 0.7f, 0.04f, 0.98f, 0.78f), Painter.Hex("7A5238"), 5, 0.7f);
+        var left = p.Bookcase(Band(p, 0.02f, 0.04f, 0.3f, 0.78f), Painter.Hex("7A5238"), 5, r.Furnished ? 0.92f : 0.7f);
+        var right = p.Bookcase(Band(p, 0.7f, 0.04f, 0.98f, 0.78f), Painter.Hex("7A5238"), 5, r.Furnished ? 0.92f : 0.7f);
         var sill = p.InsideWindow(Band(p, 0.38f, 0.07f, 0.62f, 0.36f), r.Weather, Painter.Hex("8E5A4A"), Snowy(r));
         p.Rug(new SKRect(p.W * 0.28f, floor + 40 * u, p.W * 0.72f, p.H * 0.97f), Painter.Hex("A8584A"), Painter.Hex("6E3A30"));
         var desk = p.Table(p.W * 0.33f, p.W * 0.67f, p.H * 0.6f, floor + 24 * u, Painter.Hex("8A5A3A"));
@@ -179,6 +186,9 @@ public static partial class Backdrops
         var bench = p.Table(p.W * 0.03f, p.W * 0.6f, p.H * 0.56f, floor + 40 * u, Painter.Hex("A8845A"));
         var low = p.Shelf(p.W * 0.05f, p.W * 0.58f, p.H * 0.74f, Painter.Hex("A8845A"));
         var shelf = p.Shelf(p.W * 0.66f, p.W * 0.97f, p.H * 0.36f, Painter.Hex("A8845A"));
+        Stock(p, r, bench, "pots", Terracotta);
+        Stock(p, r, low, "pots", Terracotta);
+        Stock(p, r, shelf, "pots", Terracotta);
 
         OnLine(s, p, "bench", bench, 150, 4, 6);
         OnLine(s, p, "low", low, 110, 3, 10);
@@ -195,6 +205,7 @@ public static partial class Backdrops
         var floor = Room(p, 0.66f, Of(r, Painter.Hex("EEE4C8"), Painter.Hex("DCE8E0")), Wallpaper.Plain, Painter.Hex("C49A6A"), Flooring.Planks);
         p.Blackboard(Band(p, 0.22f, 0.08f, 0.72f, 0.38f));
         var shelf = p.Shelf(p.W * 0.76f, p.W * 0.98f, p.H * 0.3f, Painter.Hex("B88A5E"));
+        Stock(p, r, shelf, "books", Spines);
         var sill = p.InsideWindow(Band(p, 0.03f, 0.08f, 0.17f, 0.34f), r.Weather, Painter.Hex("9EB8A0"), Snowy(r), curtains: false);
         var deskA = p.Table(p.W * 0.06f, p.W * 0.44f, p.H * 0.72f, p.H * 0.86f, Painter.Hex("C8A070"));
         var deskB = p.Table(p.W * 0.56f, p.W * 0.94f, p.H * 0.72f, p.H * 0.86f, Painter.Hex("C8A070"));
@@ -219,6 +230,8 @@ public static partial class Backdrops
         p.Pegboard(board, Painter.Hex("D8B888"));
         var shelf = p.Shelf(p.W * 0.64f, p.W * 0.97f, p.H * 0.22f, Painter.Hex("8A6A4A"));
         var shelf2 = p.Shelf(p.W * 0.64f, p.W * 0.97f, p.H * 0.42f, Painter.Hex("8A6A4A"));
+        Stock(p, r, shelf, "tins", [Painter.Hex("C84A3A"), Painter.Hex("3A6AA8"), Painter.Hex("E8B83A"), Painter.Hex("5A8A4A")]);
+        Stock(p, r, shelf2, "jars", [Painter.Hex("B8A070"), Painter.Hex("8A9098")]);
         var bench = p.Counter(p.W * 0.02f, p.W * 0.6f, p.H * 0.58f, floor + 10 * u, Painter.Hex("9A7A56"), Painter.Hex("C8A47A"), 3);
         p.Barrel(p.W * 0.9f, p.H * 0.94f, 150 * u, Painter.Hex("A8784E"));
 
@@ -297,8 +310,11 @@ public static partial class Backdrops
             p.Canvas.DrawRect(new SKRect(x, 0, x + 50 * u, 36 * u), band);
         }
 
-        foreach (var shelf in shelves)
+        foreach (var (shelf, k) in shelves.Select((x, k) => (x, k)))
+        {
+            Stock(p, r, shelf, k == 1 ? "tins" : "jars", Preserves);
             OnLine(s, p, "shelf", shelf, 118, 5, 8);
+        }
         OnLine(s, p, "counter", counter, 165, 5, 12);
         return s;
     }
@@ -345,6 +361,7 @@ public static partial class Backdrops
         p.Rays(cy, p.H, 2, Painter.Hex("FFF2C8"), 0.16f);
         var lid = p.Trunk(Band(p, 0.06f, 0.6f, 0.3f, 0.8f), Painter.Hex("8A5A3A"));
         var shelf = p.Shelf(p.W * 0.72f, p.W * 0.97f, p.H * 0.46f, Painter.Hex("8A6446"));
+        Stock(p, r, shelf, "books", Spines);
         p.Rug(new SKRect(p.W * 0.34f, floor + 50 * u, p.W * 0.82f, p.H * 0.96f), Painter.Hex("A8A070"), Painter.Hex("6E6A48"));
 
         OnLine(s, p, "trunk", lid, 120, 2, 6);
@@ -391,6 +408,7 @@ public static partial class Backdrops
         var table = p.Table(p.W * 0.5f, p.W * 0.95f, p.H * 0.64f, floor + 30 * u, Painter.Hex("B07D52"));
         p.Rug(new SKRect(p.W * 0.2f, floor + 40 * u, p.W * 0.7f, p.H * 0.97f), Painter.Hex("D8A0A8"), Painter.Hex("A8606A"));
         var shelfR = p.Shelf(p.W * 0.72f, p.W * 0.97f, p.H * 0.3f, Painter.Hex("B88A5E"));
+        Stock(p, r, shelfR, "jars", fabric);
 
         OnLine(s, p, "table", table, 140, 3, 6);
         OnLine(s, p, "sill", sill, 100, 2, 24);
@@ -460,7 +478,10 @@ public static partial class Backdrops
         p.Barrel(p.W * 0.88f, p.H * 0.96f, 150 * u, Painter.Hex("A8784E"));
 
         foreach (var shelf in shelves)
+        {
+            Stock(p, r, shelf, "tins", jars);
             OnLine(s, p, "shelf", shelf, 110, 2, 8);
+        }
         Ground(s, p, "floor", Band(p, 0.22f, 0.84f, 0.78f, 0.95f), 170, 200, 3, 1);
         return s;
     }
@@ -489,6 +510,32 @@ public static partial class Backdrops
         OnLine(s, p, "table", table, 140, 4, 6);
         OnLine(s, p, "sill", sill, 100, 2, 30);
         Ground(s, p, "floor", Band(p, 0.04f, 0.84f, 0.66f, 0.95f), 170, 200, 4, 1);
+        return s;
+    }
+
+    private static Stage Shed(Painter p, SceneRecipe r)
+    {
+        var s = new Stage(p.W, p.H);
+        var u = p.U;
+        var floor = p.H * 0.78f;
+        p.Wall(new SKRect(0, 0, p.W, floor), Of(r, Painter.Hex("A8B89A"), Painter.Hex("C8B08A")), Wallpaper.Boards);
+        p.Ground(new SKRect(0, floor, p.W, p.H), Painter.Hex("A08A6A"), 1800, 1.8f);
+        p.Box(new SKRect(0, floor - 14 * u, p.W, floor + 4 * u), Painter.Hex("7A6248"), 0.15f, 0.2f);
+        var sill = p.InsideWindow(Band(p, 0.05f, 0.08f, 0.36f, 0.4f), r.Weather, Painter.Hex("C8A070"), Snowy(r), curtains: false);
+        var board = Band(p, 0.5f, 0.06f, 0.96f, 0.34f);
+        p.Pegboard(board, Painter.Hex("D8B888"));
+        var shelf = p.Shelf(p.W * 0.5f, p.W * 0.96f, p.H * 0.44f, Painter.Hex("8A6A4A"));
+        Stock(p, r, shelf, "pots", Terracotta);
+        var bench = p.Table(p.W * 0.04f, p.W * 0.96f, p.H * 0.62f, floor + 30 * u, Painter.Hex("9A7A56"));
+        Stock(p, r, bench, "pots", Terracotta);
+        p.Barrel(p.W * 0.12f, p.H * 0.96f, 160 * u, Painter.Hex("A8784E"));
+        p.HayBale(p.W * 0.84f, p.H * 0.97f, 170 * u);
+
+        OnLine(s, p, "sill", sill, 110, 2, 24);
+        OnWall(s, p, "wall", new SKRect(board.Left + 30 * u, board.Top + 30 * u, board.Right - 30 * u, board.Bottom - 30 * u), 120, 3);
+        OnLine(s, p, "shelf", shelf, 110, 3, 8);
+        OnLine(s, p, "bench", bench, 140, 5, 8);
+        Ground(s, p, "floor", Band(p, 0.2f, 0.86f, 0.76f, 0.95f), 170, 190, 3, 1);
         return s;
     }
 }

@@ -123,6 +123,8 @@ public static partial class Backdrops
             p.Rect(new SKRect(hut.MidX - 12 * u, hut.Top + 20 * u, hut.MidX + 12 * u, hut.Bottom), Painter.Hex("6E5448"));
         }
         p.Rocks(shore + 40 * u, 3, Painter.Hex("A8A096"), 26);
+        if (r.Furnished)
+            p.Blanket(Band(p, 0.2f, 0.74f, 0.56f, 0.9f), Painter.Hex("4F8FC0"));
 
         Air(s, p, "sky", Band(p, 0.05f, 0.05f, 0.7f, 0.3f), 118, 132, 4);
         Air(s, p, "sea", Band(p, 0.04f, 0.44f, 0.7f, 0.56f), 160, 190, 3, -1);
@@ -201,6 +203,23 @@ public static partial class Backdrops
             var counter = p.Stall(new SKRect(left, p.H * 0.3f, left + p.W * 0.29f, p.H * 0.8f), awnings[(k + r.Variant) % awnings.Length], Painter.Hex("B88A5E"));
             OnLine(s, p, "counter", counter, 115, 3, 10);
             OnWall(s, p, "hanging", new SKRect(left + p.W * 0.05f, p.H * 0.42f, left + p.W * 0.24f, p.H * 0.5f), 90, 1);
+        }
+
+        if (r.Furnished)
+        {
+            // Wooden crates stacked in front of the stalls.
+            for (var k = 0; k < 5; k++)
+            {
+                var cx = p.W * (0.06f + k * 0.2f) + p.Range(-20, 20) * u;
+                var crate = new SKRect(cx, p.H * 0.86f - 90 * u, cx + 130 * u, p.H * 0.86f);
+                p.ContactShadow(crate.Left, crate.Right, crate.Bottom, 12 * u, 0.3f);
+                p.Box(crate, Painter.Hex("C8A070"), 0.15f, 0.2f);
+                for (var y = crate.Top + 22 * u; y < crate.Bottom; y += 30 * u)
+                {
+                    using var slat = Painter.Line(Painter.Alpha(Painter.Hex("8A6A44"), 0.8f), 3 * u);
+                    p.Canvas.DrawLine(crate.Left, y, crate.Right, y, slat);
+                }
+            }
         }
 
         Air(s, p, "sky", Band(p, 0.1f, 0.02f, 0.9f, 0.09f), 90, 100, 1);

@@ -39,6 +39,7 @@ public static partial class Backdrops
         ["greenhouse"] = Greenhouse,
         ["classroom"] = Classroom,
         ["workshop"] = Workshop,
+        ["shed"] = Shed,
         ["tea-table"] = TeaTable,
         ["cosy-room"] = CosyRoom,
         ["shop"] = Shop,
@@ -86,4 +87,15 @@ public static partial class Backdrops
     private static T Of<T>(SceneRecipe r, params T[] options) => options[((r.Variant % options.Length) + options.Length) % options.Length];
 
     private static bool Snowy(SceneRecipe r) => r.Weather == Weather.Winter;
+
+    private static readonly SKColor[] Spines = [Painter.Hex("8E3B3B"), Painter.Hex("3E5C7E"), Painter.Hex("5A7A4A"), Painter.Hex("C9A45C"), Painter.Hex("6B4E7A"), Painter.Hex("B86A3E")];
+    private static readonly SKColor[] Preserves = [Painter.Hex("D86A4A"), Painter.Hex("E8B84A"), Painter.Hex("8AAA5A"), Painter.Hex("B85A7A"), Painter.Hex("F0E0B0")];
+    private static readonly SKColor[] Terracotta = [Painter.Hex("C8704A"), Painter.Hex("B8603E"), Painter.Hex("D88A5E")];
+
+    /// <summary>Painted goods on a shelf of a furnished backdrop (one shown without props).</summary>
+    private static void Stock(Painter p, SceneRecipe r, SKRect line, string kind, SKColor[] colours)
+    {
+        if (r.Furnished)
+            p.Goods(line, colours, kind);
+    }
 }

@@ -294,6 +294,36 @@ public sealed partial class Painter
                     x += d + 4 * U;
                     break;
                 }
+                case "books":
+                {
+                    var run = 3 + Pick(6);
+                    for (var b = 0; b < run && x < shelf.Right - 30 * U; b++)
+                    {
+                        var bw = Range(12, 22) * U;
+                        var bh = Range(60, 90) * U;
+                        var spine = new SKRect(x, shelf.Top - bh, x + bw, shelf.Top);
+                        using (var p = Horizontal(spine.Left, spine.Right, Lighter(c, 0.15f), c, Darker(c, 0.25f)))
+                            Canvas.DrawRoundRect(spine, 1.5f * U, 1.5f * U, p);
+                        using var band = Solid(Alpha(Hex("E8D08A"), 0.7f));
+                        Canvas.DrawRect(new SKRect(spine.Left + 2 * U, spine.Top + bh * 0.15f, spine.Right - 2 * U, spine.Top + bh * 0.15f + 3 * U), band);
+                        x = spine.Right + 1 * U;
+                        c = Vary(Pick(colours), 0.08f);
+                    }
+                    x += Range(20, 50) * U;
+                    break;
+                }
+                case "tins":
+                {
+                    var w = Range(36, 48) * U;
+                    var h = w * Range(1.0f, 1.3f);
+                    var body = new SKRect(x, shelf.Top - h, x + w, shelf.Top);
+                    using (var p = Horizontal(body.Left, body.Right, Lighter(c, 0.2f), c, Darker(c, 0.3f)))
+                        Canvas.DrawRect(body, p);
+                    Rect(new SKRect(body.Left, body.Top, body.Right, body.Top + 5 * U), Hex("B8B8BC"));
+                    Rect(new SKRect(body.Left, body.Top + h * 0.35f, body.Right, body.Top + h * 0.65f), Alpha(Hex("F4F0E6"), 0.85f));
+                    x += w + Range(6, 14) * U;
+                    break;
+                }
                 default:
                 {
                     var w = Range(40, 60) * U;

@@ -14,18 +14,20 @@ public sealed record SceneRecipe(
     float Density,
     float Spacing,
     IReadOnlyDictionary<string, PropKind[]> Pools,
-    string Text)
+    string Text,
+    bool Furnished = false)
 {
     /// <summary>Reads one scene object: <c>{"name": "garden", "backdrop": "garden", "weather": "day",
     /// "variant": 0, "seed": 7, "density": 1, "props": {"lawn": ["cat", "bicycle:1.3"]}}</c>.
     /// Only name, backdrop and seed are required; "spacing" (a share of a prop's size kept free
     /// around it) defaults to <paramref name="spacing"/>.</summary>
-    public static SceneRecipe Parse(JsonElement e, string where, float spacing = 0)
+    /// <param name="name">The picture's name when the entry does not carry one.</param>
+    public static SceneRecipe Parse(JsonElement e, string where, float spacing = 0, string? name = null)
     {
         string Text(string key) => e.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String
             ? v.GetString()!
             : throw new ContentException($"{where}: \"{key}\" (text) is required");
-        var name = Text("name");
+        name ??= Text("name");
         var backdrop = Text("backdrop");
         if (!Backdrops.Exists(backdrop))
             throw new ContentException($"{where}: no backdrop called '{backdrop}' ({string.Join(", ", Backdrops.Names)})");
@@ -46,7 +48,9 @@ public sealed record SceneRecipe(
                     .ToArray();
             }
         }
-        return new SceneRecipe(name, backdrop, weather, variant, seed, density, spacing, pools, e.GetRawText());
+        // A backdrop shown without props of its own fills its shelves with painted goods.
+        var furnished = e.TryGetProperty("furnished", out var f) && f.GetBoolean();
+        return new SceneRecipe(name, backdrop, weather, variant, seed, density, spacing, pools, e.GetRawText(), furnished);
     }
 
     /// <summary>Every prop name the recipe uses, checked against the emoji set.</summary>

@@ -9,7 +9,7 @@ public sealed class SceneRenderer(EmojiLibrary library)
     public EmojiLibrary Library { get; } = library;
 
     /// <summary>The zones of a backdrop without keeping its pixels: the painting is only recorded.</summary>
-    public Stage Layout(SceneRecipe recipe, int width, int height)
+    public static Stage Layout(SceneRecipe recipe, int width, int height)
     {
         using var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(SKRect.Create(width, height));
@@ -20,7 +20,7 @@ public sealed class SceneRenderer(EmojiLibrary library)
 
     /// <param name="scale">Paints the same backdrop smaller (its zones stay in full-size pixels): a
     /// quick look at the colours behind a prop.</param>
-    public SKImage Backdrop(SceneRecipe recipe, int width, int height, out Stage stage, float scale = 1)
+    public static SKImage Backdrop(SceneRecipe recipe, int width, int height, out Stage stage, float scale = 1)
     {
         using var surface = Surface((int)Math.Ceiling(width * scale), (int)Math.Ceiling(height * scale));
         surface.Canvas.Scale(scale);
