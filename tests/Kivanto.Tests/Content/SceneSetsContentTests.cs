@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kivanto.Content.Games.Puzzles;
 using Kivanto.Tests.Framework;
 using SkiaSharp;
 
@@ -26,6 +27,38 @@ public sealed class SceneSetsContentTests
             Assert.Equal((1080, 1350), (picture.Width, picture.Height));
             AssertPainted(picture, $"background {id}");
         }
+    }
+
+    [Fact]
+    public void Twenty_square_puzzle_pictures_where_no_two_pieces_of_an_eight_by_eight_cut_look_alike()
+    {
+        var files = Directory.GetFiles(Path.Combine(Root, "Puzzles"), "*.png").Order(StringComparer.Ordinal).ToList();
+
+        Assert.True(files.Count >= 20, $"{files.Count} puzzle pictures");
+        Parallel.ForEach(files, file =>
+        {
+            using var picture = SKBitmap.Decode(file);
+            Assert.Equal((768, 768), (picture.Width, picture.Height));
+            AssertPainted(picture, Path.GetFileName(file));
+            var alike = PieceLikeness.AlikePairs(picture, 8);
+            Assert.True(alike.Count == 0, $"{Path.GetFileName(file)}: pieces {string.Join(", ", alike.Select(p => $"{p.A}~{p.B}"))} look alike");
+        });
+    }
+
+    [Fact]
+    public void Thirty_puzzle_levels_from_three_by_three_to_eight_by_eight_with_time_to_spare()
+    {
+        var rows = File.ReadAllLines(RepoFiles.Path("content/levels/PZ_Levels.csv")).Skip(1).Where(l => l.Length > 0)
+            .Select(l => l.Split(',').Select(int.Parse).ToArray()).ToList();
+
+        Assert.True(rows.Count >= 30, $"{rows.Count} levels");
+        Assert.Equal(Enumerable.Range(1, rows.Count), rows.Select(r => r[0]));
+        Assert.Equal(3, rows[0][1]);
+        Assert.Equal(8, rows[^1][1]);
+        Assert.All(rows, r => Assert.InRange(r[1], 3, 8));
+        Assert.Equal(rows.Select(r => r[1]).Order(), rows.Select(r => r[1]));
+        // Nine seconds a piece or more; the smallest levels a little more still.
+        Assert.All(rows, r => Assert.True(r[2] >= 9 * r[1] * r[1], $"level {r[0]}: {r[2]} s for {r[1] * r[1]} pieces"));
     }
 
     // Opaque everywhere and not one flat colour: something was painted.

@@ -42,7 +42,7 @@ public sealed class SceneRenderer(EmojiLibrary library)
     }
 
     /// <summary>The finished picture: the backdrop and its props.</summary>
-    public byte[] Render(SceneRecipe recipe, int width, int height)
+    public byte[] Render(SceneRecipe recipe, int width, int height, int compression = 6)
     {
         using var backdrop = Backdrop(recipe, width, height, out var stage);
         var props = Compose(recipe, stage);
@@ -51,7 +51,7 @@ public sealed class SceneRenderer(EmojiLibrary library)
         DrawProps(surface.Canvas, props);
         surface.Canvas.Flush();
         using var image = surface.Snapshot();
-        return Pictures.Png.Encode(image);
+        return Pictures.Png.Encode(image, compression);
     }
 
     public static SKSurface Surface(int width, int height)
