@@ -155,6 +155,8 @@ public static partial class Backdrops
 
     private static Stage Study(Painter p, SceneRecipe r)
     {
+        if (r.Variant % 2 == 1)
+            return Library(p, r);
         var s = new Stage(p.W, p.H);
         var u = p.U;
         var floor = Room(p, 0.76f, Of(r, Painter.Hex("D8C8A8"), Painter.Hex("C8D0B8")), Wallpaper.Diamonds, Painter.Hex("A87A52"), Flooring.Planks, Painter.Hex("9A7A52"), wainscot: true);
@@ -170,6 +172,50 @@ public static partial class Backdrops
         OnLine(s, p, "desk", desk, 130, 4, 6);
         Ground(s, p, "floor", Band(p, 0.04f, 0.86f, 0.96f, 0.95f), 170, 190, 5, 1);
         OnWall(s, p, "wall", Band(p, 0.33f, 0.38f, 0.67f, 0.46f), 95, 2);
+        return s;
+    }
+
+    /// <summary>A wall of bookcases from end to end, a long reading table with green lamps.</summary>
+    private static Stage Library(Painter p, SceneRecipe r)
+    {
+        var s = new Stage(p.W, p.H);
+        var u = p.U;
+        var floor = Room(p, 0.78f, Painter.Hex("C8B898"), Wallpaper.Stripes, Painter.Hex("8A5E3E"), Flooring.Planks, Painter.Hex("A89070"));
+        var cases = 4;
+        var gaps = new List<SKRect>();
+        for (var k = 0; k < cases; k++)
+        {
+            var left = 0.01f + k * 0.245f;
+            gaps.AddRange(p.Bookcase(Band(p, left, 0.03f, left + 0.24f, 0.8f), Painter.Hex("6E4630"), 6, r.Furnished ? 0.94f : 0.75f));
+        }
+        // A ladder leaning on the second case.
+        using (var rail = Painter.Line(Painter.Hex("9A6E48"), 9 * u))
+        {
+            p.Canvas.DrawLine(p.W * 0.3f, p.H * 0.06f, p.W * 0.36f, floor + 30 * u, rail);
+            p.Canvas.DrawLine(p.W * 0.38f, p.H * 0.06f, p.W * 0.44f, floor + 30 * u, rail);
+            for (var t = 0.1f; t < 1; t += 0.11f)
+            {
+                var y = p.H * 0.06f + (floor + 30 * u - p.H * 0.06f) * t;
+                var x = p.W * 0.3f + p.W * 0.06f * t;
+                p.Canvas.DrawLine(x, y, x + p.W * 0.08f, y, rail);
+            }
+        }
+        p.Rug(new SKRect(p.W * 0.1f, floor + 40 * u, p.W * 0.9f, p.H * 0.98f), Painter.Hex("7A3A34"), Painter.Hex("4A2420"));
+        var table = p.Table(p.W * 0.2f, p.W * 0.8f, p.H * 0.74f, p.H * 0.9f, Painter.Hex("6E4630"));
+        foreach (var x in new[] { 0.3f, 0.7f })
+        {
+            var lx = p.W * x;
+            var ly = table.Top;
+            p.Box(new SKRect(lx - 3 * u, ly - 70 * u, lx + 3 * u, ly), Painter.Hex("C8A35A"));
+            p.Light(lx, ly - 60 * u, 160 * u, Painter.Hex("FFE6A8"), 0.35f);
+            using var shade = Painter.Vertical(ly - 90 * u, ly - 62 * u, Painter.Hex("5E9E6A"), Painter.Hex("2E6A3E"));
+            p.Canvas.DrawRoundRect(new SKRect(lx - 40 * u, ly - 90 * u, lx + 40 * u, ly - 62 * u), 12 * u, 12 * u, shade);
+        }
+
+        foreach (var gap in gaps)
+            OnLine(s, p, "shelf", gap, 105, 1);
+        OnLine(s, p, "desk", table, 130, 4, 60);
+        Ground(s, p, "floor", Band(p, 0.04f, 0.9f, 0.96f, 0.96f), 170, 190, 4, 1);
         return s;
     }
 
@@ -207,6 +253,17 @@ public static partial class Backdrops
         var shelf = p.Shelf(p.W * 0.76f, p.W * 0.98f, p.H * 0.3f, Painter.Hex("B88A5E"));
         Stock(p, r, shelf, "books", Spines);
         var sill = p.InsideWindow(Band(p, 0.03f, 0.08f, 0.17f, 0.34f), r.Weather, Painter.Hex("9EB8A0"), Snowy(r), curtains: false);
+        p.WallClock(p.W * 0.86f, p.H * 0.12f, 40 * u);
+        // A map of made-up lands, so that no language or country is favoured.
+        var map = Band(p, 0.76f, 0.36f, 0.97f, 0.56f);
+        p.CastShadow(map, 6 * u, 0.2f, 3 * u, 4 * u);
+        p.Box(map, Painter.Hex("A8D0E0"), 0.1f, 0.05f);
+        foreach (var (fx, fy, fr) in new[] { (0.3f, 0.4f, 0.2f), (0.62f, 0.55f, 0.25f), (0.8f, 0.3f, 0.12f) })
+            p.Blob(map.Left + map.Width * fx, map.Top + map.Height * fy, map.Width * fr, Painter.Hex("9CC47A"), 4, 0.1f, 0.1f);
+        using (var frame = Painter.Line(Painter.Hex("8A6446"), 4 * u))
+            p.Canvas.DrawRect(map, frame);
+        foreach (var x in new[] { 0.12f, 0.32f, 0.62f, 0.82f })
+            p.Chair(p.W * x, p.H * 0.8f, 170 * u, Painter.Hex("6E8EA8"), facingRight: x < 0.5f);
         var deskA = p.Table(p.W * 0.06f, p.W * 0.44f, p.H * 0.72f, p.H * 0.86f, Painter.Hex("C8A070"));
         var deskB = p.Table(p.W * 0.56f, p.W * 0.94f, p.H * 0.72f, p.H * 0.86f, Painter.Hex("C8A070"));
 
@@ -228,6 +285,18 @@ public static partial class Backdrops
             concrete ? Painter.Hex("B4B0A8") : Painter.Hex("A88A64"), concrete ? Flooring.Stone : Flooring.Planks);
         var board = Band(p, 0.04f, 0.08f, 0.56f, 0.46f);
         p.Pegboard(board, Painter.Hex("D8B888"));
+        if (concrete)
+        {
+            // A garage's up-and-over door, closed, in ribbed panels.
+            var door = new SKRect(p.W * 0.62f, p.H * 0.5f, p.W * 0.98f, floor);
+            p.Box(new SKRect(door.Left - 10 * u, door.Top - 10 * u, door.Right + 10 * u, door.Bottom), Painter.Hex("8A8E94"), 0.1f, 0.1f);
+            for (var y = door.Top; y < door.Bottom - 2; y += door.Height / 6)
+                p.Box(new SKRect(door.Left, y + 1.5f * u, door.Right, y + door.Height / 6 - 1.5f * u), Painter.Hex("D8DCE0"), 0.2f, 0.15f);
+            p.Box(new SKRect(door.MidX - 40 * u, door.Bottom - door.Height * 0.3f, door.MidX + 40 * u, door.Bottom - door.Height * 0.26f), Painter.Hex("7A7E84"));
+            using var stain = Painter.Solid(Painter.Alpha(Painter.Hex("4A4640"), 0.25f));
+            stain.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10 * u);
+            p.Canvas.DrawOval(new SKRect(p.W * 0.3f, p.H * 0.88f, p.W * 0.5f, p.H * 0.93f), stain);
+        }
         var shelf = p.Shelf(p.W * 0.64f, p.W * 0.97f, p.H * 0.22f, Painter.Hex("8A6A4A"));
         var shelf2 = p.Shelf(p.W * 0.64f, p.W * 0.97f, p.H * 0.42f, Painter.Hex("8A6A4A"));
         Stock(p, r, shelf, "tins", [Painter.Hex("C84A3A"), Painter.Hex("3A6AA8"), Painter.Hex("E8B83A"), Painter.Hex("5A8A4A")]);
