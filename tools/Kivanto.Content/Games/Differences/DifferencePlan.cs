@@ -18,10 +18,12 @@ public enum ChangeKind
 /// marker square around them (the place a player taps).</summary>
 public sealed record Change(ChangeKind Kind, string What, SKRect Region, SKRect Marker);
 
-/// <summary>One level's two pictures as props over a shared backdrop: the top as composed, the
-/// bottom with seven changes of seven different kinds, each inside its own marker square, no two
-/// squares touching and none near the picture's edge. Everything follows from the recipe and the
-/// level's difficulty, so the pictures and the level file, made apart, agree.</summary>
+/// <summary>One level's two pictures as props over a shared backdrop, differing by seven changes
+/// of seven different kinds (one prop only in the bottom picture, one missing from it, one of
+/// another colour, swapped, turned, moved, enlarged), each inside its own marker square, no two
+/// squares touching and none near the picture's edge, each drawn to check that it shows.
+/// Everything follows from the recipe and the level's difficulty, so the pictures and the level
+/// file, made apart, agree.</summary>
 public sealed class DifferencePlan
 {
     // The kinds that need a particular prop (one that shows its turn, or has colour, or has room
@@ -46,12 +48,8 @@ public sealed class DifferencePlan
     public List<Prop> Bottom { get; } = [];
     public List<Change> Changes { get; } = [];
 
-    /// <summary>The kind of change that found no place, when the plan gave up.</summary>
-    public ChangeKind? Missing { get; private set; }
-
     /// <param name="difficulty">1 (first levels: large, bold changes) to 5 (smaller, subtler ones).</param>
-    /// <param name="requireAll">False keeps the best plan found when seven will not fit, for looking at a scene that needs work.</param>
-    public DifferencePlan(SceneRenderer renderer, SceneRecipe recipe, int difficulty, bool requireAll = true)
+    public DifferencePlan(SceneRenderer renderer, SceneRecipe recipe, int difficulty)
     {
         library = renderer.Library;
         this.recipe = recipe;
@@ -64,7 +62,6 @@ public sealed class DifferencePlan
             // Changes are tried in a seeded order; when one kind finds no place, the plan starts
             // again in another order, and after many orders with the props arranged anew.
             var lastFailure = Kinds[0];
-            var best = (Top: new List<Prop>(), Bottom: new List<Prop>(), Changes: new List<Change>());
             for (var round = 0; round < 4; round++)
             {
                 var composed = renderer.Compose(recipe, Stage, round);
@@ -81,19 +78,9 @@ public sealed class DifferencePlan
                     if ((int)failed < 0)
                         return;
                     lastFailure = failed;
-                    if (Changes.Count > best.Changes.Count)
-                        best = ([.. Top], [.. Bottom], [.. Changes]);
                 }
             }
-            Missing = lastFailure;
-            if (requireAll)
-                throw new ContentException($"differences '{recipe.Name}': found no place for a change of the kind {lastFailure.ToString().ToLowerInvariant()}; add props or try another seed");
-            Top.Clear();
-            Top.AddRange(best.Top);
-            Bottom.Clear();
-            Bottom.AddRange(best.Bottom);
-            Changes.Clear();
-            Changes.AddRange(best.Changes);
+            throw new ContentException($"differences '{recipe.Name}': found no place for a change of the kind {lastFailure.ToString().ToLowerInvariant()}; add props or try another seed");
         }
         finally
         {

@@ -34,6 +34,8 @@ public static partial class Backdrops
         p.Fence(p.W * 0.6f, p.W + 10 * u, lawnTop + 6 * u, 62 * u, Painter.Hex("F2EBDD"));
         p.RoundTree(p.W * 0.9f, lawnTop + 30 * u, 330 * u, Painter.Hex("6FA04E"), Painter.Hex("7A5A3E"));
         p.FlowerBed(0, p.W * 0.3f, lawnTop + 40 * u, 36 * u, Blooms);
+        p.Bush(p.W * 0.47f, lawnTop + 14 * u, 90 * u, Painter.Hex("6A9E4E"), 0.8f, Painter.Hex("F5A8B8"));
+        p.Bush(p.W * 0.76f, lawnTop + 20 * u, 80 * u, Painter.Hex("5E9446"), 0.6f, Painter.Hex("FFE27A"));
         if (r.Variant % 2 == 1)
             p.Pond(new SKRect(p.W * 0.62f, p.H * 0.66f, p.W * 0.86f, p.H * 0.76f), Painter.Hex("7FB8CC"));
 
@@ -245,6 +247,8 @@ public static partial class Backdrops
             p.RoundTree(tx, lawnTop + p.Range(0, 20) * u, p.Range(230, 300) * u, p.Pick(canopies), Painter.Hex("6E4E36"));
         }
         p.PathTo(p.W * 0.2f, p.W * 0.5f, p.W * 0.48f, lawnTop + 10 * u, p.H, Painter.Hex("D8C4A0"));
+        foreach (var bx in new[] { 0.56f, 0.97f })
+            p.Bush(p.W * bx, lawnTop + 26 * u, 110 * u, autumn ? Painter.Hex("A8863E") : Painter.Hex("5E9446"), autumn ? 0 : 0.5f);
         p.Pond(new SKRect(p.W * 0.6f, p.H * 0.64f, p.W * 0.94f, p.H * 0.76f), Painter.Hex("7FB2C6"));
         if (autumn)
         {

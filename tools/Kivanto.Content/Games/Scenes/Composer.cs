@@ -99,9 +99,7 @@ public sealed class Composer(EmojiLibrary library, SeededRandom random)
         return slots.Count > 1 ? [.. Shuffled([.. slots])] : slots;
     }
 
-    /// <summary>A prop of <paramref name="kind"/> at a random place of <paramref name="zone"/>, or null.</summary>
-    public Prop? Place(Zone zone, PropKind kind) => Place(zone, kind, zone.Area);
-
+    /// <summary>A prop of <paramref name="kind"/> at a random place of <paramref name="slot"/> in <paramref name="zone"/>, or null.</summary>
     private Prop? Place(Zone zone, PropKind kind, SKRect slot)
     {
         var emoji = library[kind.Emoji];
@@ -127,18 +125,13 @@ public sealed class Composer(EmojiLibrary library, SeededRandom random)
         return new Prop(kind.Emoji, x, y, size, zone.Footing, zone.Layer, mirror, 0, tilt, zone.Pool);
     }
 
-    /// <summary>Inside the picture, clear of the stage's kept areas, and hardly over any other prop.</summary>
+    /// <summary>Inside the picture and hardly over any other prop.</summary>
     public bool Fits(Stage stage, Prop prop, IReadOnlyList<SKRect> others, float maxOverlap = MaxOverlap, float spacing = 0)
     {
         var box = PropArt.Visible(prop, library[prop.Emoji]);
         if (box.Left < 0 || box.Top < 0 || box.Right > stage.Width || box.Bottom > stage.Height)
             return false;
         box.Inflate(box.Width * spacing / 2, box.Height * spacing / 4);
-        foreach (var keep in stage.Keep)
-        {
-            if (keep.IntersectsWith(box))
-                return false;
-        }
         foreach (var other in others)
         {
             var overlap = SKRect.Intersect(box, other);

@@ -665,18 +665,6 @@ public sealed partial class Painter
         Draw(lamp, p);
     }
 
-    /// <summary>Sloping roof beams and a ceiling of boards, for an attic.</summary>
-    public void Rafters(SKRect r, SKColor wood)
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            var x = r.Left + r.Width * (i + 0.5f) / 5;
-            Box(new SKRect(x - 14 * U, r.Top, x + 14 * U, r.Bottom), wood, 0.15f, 0.2f);
-            WoodGrain(new SKRect(x - 12 * U, r.Top, x + 12 * U, r.Bottom), wood, vertical: true);
-        }
-        Box(new SKRect(r.Left, r.Bottom - 26 * U, r.Right, r.Bottom), Darker(wood, 0.1f), 0.15f, 0.25f);
-    }
-
     public void Blackboard(SKRect r)
     {
         CastShadow(r, 8 * U, 0.25f, 4 * U, 6 * U);

@@ -342,18 +342,6 @@ public sealed partial class Painter
         }
     }
 
-    /// <summary>A sandpit edged with wood.</summary>
-    public void Sandpit(SKRect r)
-    {
-        ContactShadow(r.Left, r.Right, r.Bottom, 10 * U, 0.25f);
-        using (var edge = Solid(Hex("B98A5C")))
-            Canvas.DrawRoundRect(r, 14 * U, 14 * U, edge);
-        var inner = r;
-        inner.Inflate(-12 * U, -10 * U);
-        using (var sand = Vertical(inner.Top, inner.Bottom, Hex("F4E2B4"), Hex("E8CF96")))
-            Canvas.DrawRoundRect(inner, 10 * U, 10 * U, sand);
-    }
-
     /// <summary>A painted sign board with a plain face (no words, which no language would share).</summary>
     public void Sign(SKRect r, SKColor colour)
     {

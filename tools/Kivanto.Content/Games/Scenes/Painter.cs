@@ -120,17 +120,6 @@ public sealed partial class Painter
     public void RoundBox(SKRect r, SKColor colour, float corner, float light = 0.12f, float shade = 0.12f) =>
         Box(r, colour, light, shade, corner);
 
-    /// <summary>A thin darker line along the bottom and a lighter one along the top of a box.</summary>
-    public void Edges(SKRect r, SKColor colour, float width = 0)
-    {
-        width = width > 0 ? width : 2.5f * U;
-        using var dark = Line(Darker(colour, 0.3f), width);
-        using var light = Line(Lighter(colour, 0.3f), width);
-        dark.StrokeCap = light.StrokeCap = SKStrokeCap.Butt;
-        Canvas.DrawLine(r.Left, r.Bottom - width / 2, r.Right, r.Bottom - width / 2, dark);
-        Canvas.DrawLine(r.Left, r.Top + width / 2, r.Right, r.Top + width / 2, light);
-    }
-
     /// <summary>The soft dark pool where a thing meets the surface under it.</summary>
     public void ContactShadow(float left, float right, float y, float depth, float strength = 0.3f)
     {
@@ -154,17 +143,6 @@ public sealed partial class Painter
     {
         using var p = Glow(x, y, radius, Alpha(colour, strength));
         Canvas.DrawCircle(x, y, radius, p);
-    }
-
-    /// <summary>Darkens the corners a little, which draws the eye to the middle.</summary>
-    public void Vignette(float strength = 0.18f)
-    {
-        using var p = new SKPaint
-        {
-            Shader = SKShader.CreateRadialGradient(new SKPoint(W / 2, H / 2), MathF.Sqrt(W * W + H * H) / 2,
-                [SKColors.Transparent, SKColors.Transparent, Alpha(new SKColor(50, 30, 20), strength)], [0, 0.62f, 1], SKShaderTileMode.Clamp),
-        };
-        Canvas.DrawRect(0, 0, W, H, p);
     }
 
     /// <summary>A faint paper grain over the whole picture, so large flat areas look painted rather than printed.</summary>

@@ -8,16 +8,6 @@ public sealed class SceneRenderer(EmojiLibrary library)
 {
     public EmojiLibrary Library { get; } = library;
 
-    /// <summary>The zones of a backdrop without keeping its pixels: the painting is only recorded.</summary>
-    public static Stage Layout(SceneRecipe recipe, int width, int height)
-    {
-        using var recorder = new SKPictureRecorder();
-        var canvas = recorder.BeginRecording(SKRect.Create(width, height));
-        var stage = Backdrops.Paint(new Painter(canvas, width, height, new SeededRandom(recipe.Seed)), recipe);
-        using var _ = recorder.EndRecording();
-        return stage;
-    }
-
     /// <param name="scale">Paints the same backdrop smaller (its zones stay in full-size pixels): a
     /// quick look at the colours behind a prop.</param>
     public static SKImage Backdrop(SceneRecipe recipe, int width, int height, out Stage stage, float scale = 1)

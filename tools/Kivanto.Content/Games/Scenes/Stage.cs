@@ -45,9 +45,6 @@ public sealed class Stage(float width, float height)
     public float Height { get; } = height;
     public List<Zone> Zones { get; } = [];
 
-    /// <summary>Areas props must keep clear of (a window's glass, a painted face...), beyond the zones' own limits.</summary>
-    public List<SKRect> Keep { get; } = [];
-
     public Zone Add(Zone zone)
     {
         Zones.Add(zone);
