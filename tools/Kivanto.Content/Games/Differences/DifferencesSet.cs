@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Kivanto.Content.Games.Scenes;
 using Kivanto.Content.Pictures;
 using SkiaSharp;
@@ -93,37 +92,22 @@ public static class DifferencesSet
 
     public static List<DifferenceLevel> ReadLevels(string recipePath)
     {
-        JsonDocument doc;
-        try
+        var levels = RecipeFile.ReadList(recipePath, "levels", (_, entry, i) =>
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(recipePath), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{recipePath}: {e.Message}");
-        }
-        using (doc)
-        {
-            if (!doc.RootElement.TryGetProperty("levels", out var list) || list.ValueKind != JsonValueKind.Array)
-                throw new ContentException($"{recipePath}: expected a \"levels\" list");
-            var levels = new List<DifferenceLevel>();
-            foreach (var entry in list.EnumerateArray())
-            {
-                var number = levels.Count + 1;
-                var where = $"{recipePath}: level {number}";
-                // Room between props, so that things can be moved and enlarged without crowding.
-                var scene = SceneRecipe.Parse(entry, where, spacing: 0.12f);
-                var difficulty = entry.TryGetProperty("difficulty", out var d) ? d.GetInt32() : 1;
-                if (difficulty is < 1 or > 5)
-                    throw new ContentException($"{where}: difficulty {difficulty} is outside 1 to 5");
-                // Generous for older eyes: a minute and a half at first, more as the scenes fill up.
-                var time = entry.TryGetProperty("time", out var t) ? t.GetInt32() : 90 + (difficulty - 1) * 20;
-                levels.Add(new DifferenceLevel(number, scene, difficulty, time));
-            }
-            if (levels.Count > 99)
-                throw new ContentException($"{recipePath}: at most 99 levels fit the seven-character picture names");
-            return levels;
-        }
+            var number = i + 1;
+            var where = $"{recipePath}: level {number}";
+            // Room between props, so that things can be moved and enlarged without crowding.
+            var scene = SceneRecipe.Parse(entry, where, spacing: 0.12f);
+            var difficulty = entry.TryGetProperty("difficulty", out var d) ? d.GetInt32() : 1;
+            if (difficulty is < 1 or > 5)
+                throw new ContentException($"{where}: difficulty {difficulty} is outside 1 to 5");
+            // Generous for older eyes: a minute and a half at first, more as the scenes fill up.
+            var time = entry.TryGetProperty("time", out var t) ? t.GetInt32() : 90 + (difficulty - 1) * 20;
+            return new DifferenceLevel(number, scene, difficulty, time);
+        });
+        if (levels.Count > 99)
+            throw new ContentException($"{recipePath}: at most 99 levels fit the seven-character picture names");
+        return levels;
     }
 
     public static DifferencePlan Plan(SceneRenderer renderer, DifferenceLevel level)

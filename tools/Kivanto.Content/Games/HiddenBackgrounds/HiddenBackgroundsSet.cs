@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kivanto.Content.Games.Scenes;
 using Kivanto.Content.Pictures;
 
@@ -28,40 +27,21 @@ public static class HiddenBackgroundsSet
         }
     }
 
-    public static List<(string Path, SceneRecipe Recipe)> Read(string recipePath)
-    {
-        JsonDocument doc;
-        try
+    public static List<(string Path, SceneRecipe Recipe)> Read(string recipePath) =>
+        RecipeFile.ReadList(recipePath, "backgrounds", (root, entry, i) =>
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(recipePath), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{recipePath}: {e.Message}");
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
             if (root.TryGetProperty("width", out var w) && w.GetInt32() != Width || root.TryGetProperty("height", out var h) && h.GetInt32() != Height)
                 throw new ContentException($"{recipePath}: the backgrounds are {Width} x {Height}; the game lays its objects out for that size");
-            if (!root.TryGetProperty("backgrounds", out var list) || list.ValueKind != JsonValueKind.Array)
-                throw new ContentException($"{recipePath}: expected a \"backgrounds\" list");
-            var result = new List<(string, SceneRecipe)>();
-            foreach (var entry in list.EnumerateArray())
-            {
-                var id = (result.Count + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-                var where = $"{recipePath}: background {id}";
-                // The order is the contract with the game's levels: an entry's id must be its place.
-                if (!entry.TryGetProperty("id", out var given) || given.GetString() != id)
-                    throw new ContentException($"{where}: its \"id\" must be \"{id}\" (entries keep their order)");
-                if (!entry.TryGetProperty("theme", out var theme) || string.IsNullOrWhiteSpace(theme.GetString()))
-                    throw new ContentException($"{where}: \"theme\" is required");
-                var path = $"HiddenObjects/Backgrounds/{id}";
-                result.Add((path, SceneRecipe.Parse(entry, where, name: path) with { Furnished = true }));
-            }
-            return result;
-        }
-    }
+            var id = (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+            var where = $"{recipePath}: background {id}";
+            // The order is the contract with the game's levels: an entry's id must be its place.
+            if (!entry.TryGetProperty("id", out var given) || given.GetString() != id)
+                throw new ContentException($"{where}: its \"id\" must be \"{id}\" (entries keep their order)");
+            if (!entry.TryGetProperty("theme", out var theme) || string.IsNullOrWhiteSpace(theme.GetString()))
+                throw new ContentException($"{where}: \"theme\" is required");
+            var path = $"HiddenObjects/Backgrounds/{id}";
+            return (path, SceneRecipe.Parse(entry, where, name: path) with { Furnished = true });
+        });
 
     public static byte[] Paint(SceneRecipe recipe)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Kivanto.Content.Games.Scenes;
 using Kivanto.Content.Pictures;
 
@@ -36,29 +35,11 @@ public static class PuzzlesSet
         }
     }
 
-    public static List<(string Path, SceneRecipe Recipe)> Read(string recipePath)
-    {
-        JsonDocument doc;
-        try
+    // Numbered names keep the pictures in the recipe's order in the game's folder listing.
+    public static List<(string Path, SceneRecipe Recipe)> Read(string recipePath) =>
+        RecipeFile.ReadList(recipePath, "pictures", (_, entry, i) =>
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(recipePath), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{recipePath}: {e.Message}");
-        }
-        using (doc)
-        {
-            if (!doc.RootElement.TryGetProperty("pictures", out var list) || list.ValueKind != JsonValueKind.Array)
-                throw new ContentException($"{recipePath}: expected a \"pictures\" list");
-            var result = new List<(string, SceneRecipe)>();
-            foreach (var entry in list.EnumerateArray())
-            {
-                // Numbered names keep the pictures in the recipe's order in the game's folder listing.
-                var path = $"Puzzles/{result.Count + 1:00}";
-                result.Add((path, SceneRecipe.Parse(entry, $"{recipePath}: picture {result.Count + 1}", name: path)));
-            }
-            return result;
-        }
-    }
+            var path = $"Puzzles/{i + 1:00}";
+            return (path, SceneRecipe.Parse(entry, $"{recipePath}: picture {i + 1}", name: path));
+        });
 }
