@@ -1,4 +1,5 @@
 using Kivanto.Content.Games.Differences;
+using Kivanto.Framework;
 using Kivanto.Games.Differences;
 using SkiaSharp;
 
@@ -12,7 +13,14 @@ public sealed class DifferencesContentTests
 
     private static List<DF_Level> Levels() =>
         File.ReadAllLines(Path.Combine(Root, "Levels", "DF_Levels.csv")).Skip(1).Where(l => l.Length > 0)
-            .Select(l => DF_Level.FromCells(l.Split(','))).ToList();
+            .Select(l => WithCode(DF_Level.Parse(new LevelLine(l.Split(','))), l)).ToList();
+
+    // The loader fills in a record's code; read straight from the file, the test does it.
+    private static DF_Level WithCode(DF_Level level, string line)
+    {
+        level.code_ = line.Split(',')[0];
+        return level;
+    }
 
     private static SKRectI Pixels(DF_DiffInfo d)
     {

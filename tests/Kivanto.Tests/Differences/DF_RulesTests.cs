@@ -1,3 +1,4 @@
+using Kivanto.Framework;
 using Kivanto.Games.Differences;
 
 namespace Kivanto.Tests.Differences;
@@ -21,9 +22,9 @@ public sealed class DF_RulesTests
     [Fact]
     public void A_level_line_gives_its_pictures_and_seven_differences_in_order()
     {
-        var level = DF_Level.FromCells(("3,2,110,Dif03Up,Dif03Dn," + Seven + ",ignored").Split(','));
+        var level = DF_Level.Parse(new LevelLine(("3,2,110,Dif03Up,Dif03Dn," + Seven + ",ignored").Split(',')));
 
-        Assert.Equal(("3", 2, 110), (level.code_, level.difficulty_, level.time_));
+        Assert.Equal((2, 110), (level.difficulty_, level.time_));
         Assert.Equal("Differences/Dif03Up", level.TopSpritePath);
         Assert.Equal("Differences/Dif03Dn", level.BottomSpritePath);
         Assert.Equal(7, level.differencesInfo_.Count);
@@ -36,15 +37,15 @@ public sealed class DF_RulesTests
         Assert.Equal("Differences/Garden1", DF_Level.SpritePath("Garden1_top"));
 
     [Theory]
-    [InlineData("1,1,90,Dif01Up,Dif01Dn,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1", "12 cells expected")]
+    [InlineData("1,1,90,Dif01Up,Dif01Dn,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1", "column 11 (difference 6) is missing")]
     [InlineData("1,1,90,Dif01Up,Dif01Dn,1#2,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1", "not x#y#scale")]
     [InlineData("1,1,90,Dif01Up,Dif01Dn,a#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1", "\"a\" is not a number")]
     [InlineData("1,1,90,Dif01Up,Dif01Dn,1#2#0,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1", "scale must be above 0")]
-    [InlineData("1,1,ninety,Dif01Up,Dif01Dn,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1", "time")]
+    [InlineData("1,1,ninety,Dif01Up,Dif01Dn,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1", "column 2 (time) \"ninety\" is not a whole number")]
     [InlineData("1,1,90,Up,Dif01Dn,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1,1#2#1", "shorter than 7")]
     public void A_bad_line_says_what_is_wrong(string line, string message)
     {
-        var e = Assert.Throws<FormatException>(() => DF_Level.FromCells(line.Split(',')));
+        var e = Assert.Throws<FormatException>(() => DF_Level.Parse(new LevelLine(line.Split(','))));
         Assert.Contains(message, e.Message);
     }
 

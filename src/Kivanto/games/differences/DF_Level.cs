@@ -21,19 +21,16 @@ public sealed class DF_Level : LevelRecord
 
     public static string SpritePath(string name) => "Differences/" + (name.Length > NameLength ? name[..NameLength] : name);
 
-    // The cells of one line of the level file (cell 0 is the code): difficulty, time, the two
-    // picture names and the seven differences; further cells are ignored.
-    public static DF_Level FromCells(string[] cells)
+    // Columns after the code: difficulty, time, the two picture names and the seven differences
+    // (posX#posY#scale each); further columns are ignored.
+    public static DF_Level Parse(LevelLine line)
     {
-        if (cells.Length < 5 + DifferenceCount)
-            throw new FormatException($"{5 + DifferenceCount} cells expected, {cells.Length} found");
         var level = new DF_Level
         {
-            code_ = cells[0].Trim(),
-            difficulty_ = Whole(cells[1], "difficulty"),
-            time_ = Whole(cells[2], "time"),
-            topImageName_ = cells[3].Trim(),
-            botImageName_ = cells[4].Trim(),
+            difficulty_ = line.Int(1, "difficulty"),
+            time_ = line.Int(2, "time"),
+            topImageName_ = line.Text(3, "top picture"),
+            botImageName_ = line.Text(4, "bottom picture"),
         };
         if (level.time_ <= 0)
             throw new FormatException($"time {level.time_} must be above 0 seconds");
@@ -43,14 +40,7 @@ public sealed class DF_Level : LevelRecord
                 throw new FormatException($"picture name \"{name}\" is shorter than {NameLength} characters");
         }
         for (var i = 0; i < DifferenceCount; i++)
-            level.differencesInfo_.Add(DF_DiffInfo.Parse(cells[5 + i]));
+            level.differencesInfo_.Add(DF_DiffInfo.Parse(line.Text(5 + i, $"difference {i}")));
         return level;
-    }
-
-    private static int Whole(string cell, string column)
-    {
-        if (!int.TryParse(cell.Trim(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var v))
-            throw new FormatException($"column {column} \"{cell}\" is not a whole number");
-        return v;
     }
 }

@@ -39,6 +39,7 @@ public static class DifferencesSet
             yield return new ContentItem($"Differences/{l.TopName}.png", $"differences top {l.Difficulty} {l.Scene.Text}", inputs, () => w.Picture(bottom: false));
             yield return new ContentItem($"Differences/{l.BottomName}.png", $"differences bottom {l.Difficulty} {l.Scene.Text}", inputs, () => w.Picture(bottom: true));
         }
+        yield return new ContentItem("Differences/Marker.png", "differences marker 1", [], Marker);
         var all = string.Join("\n", levels.Select(l => $"{l.Difficulty} {l.Time} {l.Scene.Text}"));
         yield return new ContentItem(LevelFile, $"differences levels {all}", inputs, () => Encoding.UTF8.GetBytes(LevelText(work.Select(w => (w.Level, w.Plan.Value)))));
     }
@@ -154,6 +155,18 @@ public static class DifferencesSet
         using var image = surface.Snapshot();
         return Png.Encode(image, compression: 4);
     }
+
+    /// <summary>The ring a found difference gets: white, so the game tints it, between two soft dark
+    /// edges that keep it plain to see on a pale picture as on a dark one.</summary>
+    public static byte[] Marker() => Png.Draw(256, 256, canvas =>
+    {
+        const float c = 128, radius = 100, width = 26;
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width + 14, Color = new SKColor(40, 30, 20, 150) };
+        edge.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
+        canvas.DrawCircle(c, c, radius, edge);
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = SKColors.White };
+        canvas.DrawCircle(c, c, radius, ring);
+    });
 
     public static string LevelText(SceneRenderer renderer, IReadOnlyList<DifferenceLevel> levels) =>
         LevelText(levels.Select(l => (l, Plan(renderer, l))));
