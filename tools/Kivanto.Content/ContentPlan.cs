@@ -61,6 +61,9 @@ public static class ContentPlan
     [
         Games.CorrectSide.CorrectSideContent.Items,
         Games.Intruder.IntruderContent.Items,
+        Games.Differences.DifferencesSet.Items,
+        Games.HiddenBackgrounds.HiddenBackgroundsSet.Items,
+        Games.Puzzles.PuzzlesSet.Items,
     ];
 
     /// <summary>Reads <c>art/icons.json</c>: <c>{"size": 256, "icons": {"UI/Home": "house",

@@ -1,6 +1,7 @@
 using Kivanto.Engine;
 using Kivanto.Framework;
 using Kivanto.Games.CorrectSide;
+using Kivanto.Games.Differences;
 using Kivanto.Games.Intruder;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
@@ -28,7 +29,7 @@ public static class GameCatalogue
     public static IReadOnlyList<GameEntry> Entries { get; } = new GameEntry[]
     {
         new(KivantoGames.WordSearch, GameDescription.Of<WS_Level, WS_InGameStatus>("WS", WS_Level.Parse), WS_Screen.Build),
-        Planned(KivantoGames.Differences, "DF"),
+        new(KivantoGames.Differences, GameDescription.Of<DF_Level, DF_InGameStatus>("DF", DF_Level.Parse), DF_Screen.Build),
         Planned(KivantoGames.HiddenObjects, "HO"),
         Planned(KivantoGames.Puzzles, "PZ"),
         new(KivantoGames.CorrectSide, GameDescription.Of<CS_Level, CS_InGameStatus>("CS", CS_Level.Parse), CS_Screen.Build),
