@@ -9,7 +9,4 @@ public static class FI_Rules
         Kivanto.Framework.ShareScore.Compute(hits, errors, gameAmount);
 
     public static bool IsWin(int score) => score > 50;
-
-    // Degrees a turning shape has turned after `seconds`, counter-clockwise on the screen.
-    public static float Turn(float seconds, int movementSpeed) => seconds * movementSpeed;
 }
