@@ -62,6 +62,11 @@ public static class ContentPlan
         Games.Symbols.SymbolSet.Items,
         Games.Cups.CupSet.Items,
         Games.OrderNumbers.NumberBoxSet.Items,
+        Games.CorrectSide.CorrectSideContent.Items,
+        Games.Intruder.IntruderContent.Items,
+        Games.Differences.DifferencesSet.Items,
+        Games.HiddenBackgrounds.HiddenBackgroundsSet.Items,
+        Games.Puzzles.PuzzlesSet.Items,
     ];
 
     /// <summary>Reads <c>art/icons.json</c>: <c>{"size": 256, "icons": {"UI/Home": "house",
