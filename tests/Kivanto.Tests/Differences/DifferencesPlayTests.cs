@@ -62,6 +62,7 @@ public sealed class DifferencesPlayTests
             w.Tap(w.Marker(top: i % 2 == 0, i));
 
         Assert.Equal(DF_InGameStatus.EndAnimation, w.Gm.inGameStatus_);
+        Assert.Equal(w.Hub.GetText("DF_left") + "0", w.TextOf("DifferencesText"));
         Assert.Equal(100, w.Gm.score_);
         Assert.Equal("1#100", w.Prefs.GetString("DF_level_1"));
         Assert.Equal("1#0", w.Prefs.GetString("DF_level_2"));
