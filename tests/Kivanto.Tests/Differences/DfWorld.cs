@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kivanto.Engine;
-using Kivanto.Framework;
 using Kivanto.Games.Differences;
 using Kivanto.Tests.Framework;
 
@@ -26,18 +25,11 @@ public sealed class DfWorld : ScreenWorld
 
     public DfWorld SkipTutorial()
     {
-        if (Gm.activeLayer_ == GameLayer.Tutorial)
-            Tap("CloseTutorialButton");
+        CloseTutorialIfOpen();
         return this;
     }
 
-    // From the selector through the fade and the get-ready dial, to play.
-    public void StartLevel(string code)
-    {
-        Tap($"Level_{code}_Button");
-        Step(1f);
-        Step(Gm.getReadyTime_ + 0.2f);
-    }
+    public void StartLevel(string code) => OpenLevel(code, Gm.getReadyTime_);
 
     public Node Up => Gm.imageUp_!;
     public Node Down => Gm.imageDown_!;
