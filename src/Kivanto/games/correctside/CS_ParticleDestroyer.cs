@@ -1,18 +1,15 @@
-using Kivanto.Engine;
+using Kivanto.Shell;
 
 namespace Kivanto.Games.CorrectSide;
 
 // Removes the burst of a right answer once it has had its time.
-public sealed class CS_ParticleDestroyer : Behaviour
+public sealed class CS_ParticleDestroyer : DestroyInSeconds
 {
-    public float lifeTime_ = 1f;
-    public float startTime_;
-
-    protected override void Start() => startTime_ = (float)Runtime.Time.time;
-
-    protected override void Update()
+    public CS_ParticleDestroyer()
     {
-        if (Runtime.Time.time - startTime_ >= lifeTime_)
-            Node.Destroy();
+        duration = 1f;
+        goesAtDuration_ = true;
     }
+
+    public float lifeTime_ { get => duration; set => duration = value; }
 }

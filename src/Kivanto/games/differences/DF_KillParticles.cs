@@ -1,18 +1,15 @@
-using Kivanto.Engine;
+using Kivanto.Shell;
 
 namespace Kivanto.Games.Differences;
 
 // On the sparkle of a found difference: it goes after a second.
-public sealed class DF_KillParticles : Behaviour
+public sealed class DF_KillParticles : DestroyInSeconds
 {
-    public float lifeTime_ = 1f;
-    public float startTime_;
-
-    protected override void Start() => startTime_ = (float)Runtime.Time.time;
-
-    protected override void Update()
+    public DF_KillParticles()
     {
-        if (Runtime.Time.time - startTime_ >= lifeTime_)
-            Node.Destroy();
+        duration = 1f;
+        goesAtDuration_ = true;
     }
+
+    public float lifeTime_ { get => duration; set => duration = value; }
 }
