@@ -57,6 +57,28 @@ public sealed class OrderNumbersFlowTests
     }
 
     [Fact]
+    public void The_hint_gives_way_to_the_countdown_and_a_taken_box_is_out_of_sight_before_the_next_round()
+    {
+        var w = new NoWorld(Levels);
+        w.CloseTutorialIfOpen();
+        w.Tap("Level_1_Button");
+        w.Step(1f);
+        Assert.True(w.Visible("CountdownTimer"));
+        Assert.False(w.Visible("NoHint"));
+        w.Step(w.Gm.getReadyTime_);
+        Assert.True(w.Visible("NoHint"));
+
+        var taken = w.Gm.lNumeros[0];
+        var face = taken.Node.Find("Face")!.GetComponentInChildren<Kivanto.Engine.Image>()!;
+        w.Tap(taken.Node);
+        w.Step(NO_Screen.TakenInSight + 0.05f);
+        Assert.False(taken.Node.IsDestroyed);
+        Assert.True(face.EffectiveAlpha < 0.01f, $"a taken box still shows at alpha {face.EffectiveAlpha}");
+        w.Step(1f);
+        Assert.True(taken.Node.IsDestroyed);
+    }
+
+    [Fact]
     public void Boxes_keep_moving_inside_the_walls_for_a_whole_level()
     {
         var w = new NoWorld("code,boxes,largestStep,moves,colourChange,rounds,seconds\n1,10,2,0,0,3,90\n").StartLevel("1");

@@ -33,6 +33,8 @@ public static class NO_Screen
         var play = screen.PlayArea;
         var hint = screen.Captions.Localize(Ui.Label(play, "NoHint", "", Theme.BodySize, Theme.TextSoft).Fit(oneLine: true), "NO_hint");
         Ui.TopBand(hint.Node, 4, 40, 16);
+        // The get-ready words stand where the hint is: the hint waits for play.
+        screen.CountdownTimer.AddComponent<HidesWhileShown>().other_ = hint.Node;
 
         // The tray's picture, its frame round the walled floor the boxes drift on.
         var frame = NO_Rules.AreaSize + new Vector2(24f);
@@ -99,12 +101,18 @@ public static class NO_Screen
         return n;
     }
 
-    // Taken in order: a green glow, a little swell, then the box shrinks and fades over its last 1.5 s.
+    // How long a taken box stays in sight: its green glow and swell, then it shrinks away. It is gone
+    // from view well before it leaves the tray, so it is never read beside the next round's box of the
+    // same number.
+    public const float TakenInSight = 0.5f;
+
+    // Taken in order: a green glow, a little swell, then the box shrinks and fades; it stays, unseen and
+    // unpressable, for the rest of its 1.5 s.
     public static AnimationClip RightClip() =>
         new AnimationClip("NO_Right", Ctrl_CajaBoton.RemoveAfter)
             .Track("Face/Glow", AnimProperty.Active, Curve.Step, (0f, 1f))
-            .Track("Face", AnimProperty.Scale, Curve.EaseInOut, (0f, 1f), (0.2f, 1.15f), (0.7f, 1.1f), (1.5f, 0.5f))
-            .Track("Face", AnimProperty.Alpha, Curve.EaseIn, (0f, 1f), (0.6f, 1f), (1.5f, 0f));
+            .Track("Face", AnimProperty.Scale, Curve.EaseInOut, (0f, 1f), (0.15f, 1.15f), (TakenInSight, 0.6f))
+            .Track("Face", AnimProperty.Alpha, Curve.EaseIn, (0f, 1f), (0.2f, 1f), (TakenInSight, 0f));
 
     // A wrong tap: a red edge and a short shake of size; the box stays in play.
     public static AnimationClip WrongClip() =>

@@ -104,13 +104,3 @@ public static class SI_Screen
         TutorialHand.Build<SI_TutorialScript>(example, rest, TutorialHand.Tap("SI_TutorialHand", rest, new Vector2(10, 150)), tap);
     }
 }
-
-// Keeps another node hidden while this one is shown: the caption gives way to the countdown.
-public sealed class HidesWhileShown : Behaviour
-{
-    public Node? other_;
-
-    protected override void OnEnable() => other_?.SetActive(false);
-
-    protected override void OnDisable() => other_?.SetActive(true);
-}
