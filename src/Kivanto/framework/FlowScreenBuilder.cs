@@ -168,9 +168,7 @@ public static class FlowScreenBuilder
         endImage = Ui.Image(result, "UI/Win", Color.White, raycast: false);
 
         score = Ui.Label(end, "ScoreText", "", 48, Theme.Text, bold: true);
-        Ui.TopBand(score.Node, 116, 56, 16);
-
-        var timeRow = Ui.TopBand(Ui.Node(end, "TimeRow"), 176, 40, 16);
+        var timeRow = Ui.Node(end, "TimeRow");
         var clock = Ui.Node(timeRow, "Clock");
         clock.Place(0.5f, 0.5f, -62, 0, 34, 34);
         Ui.Image(clock, "UI/Clock", Color.White, raycast: false);
@@ -178,7 +176,7 @@ public static class FlowScreenBuilder
         time.Node.Place(0.5f, 0.5f, 22, 0, 120, 40);
 
         endText = texts.Plain(Ui.Label(end, "EndText", "", 26, Theme.Text).Fit());
-        Ui.TopBand(endText.Node, 222, 84, 20);
+        ArrangeEndCard(end, picture: true, time: true);
 
         Button EndButton(string name, string code, string icon, ButtonStyle style, float top)
         {
@@ -192,6 +190,34 @@ public static class FlowScreenBuilder
         buttons.Add((EndButton("LevelSelectorButton", "FW_levels", "UI/LevelSelector", ButtonStyle.Quiet, 470), "LevelSelector"));
         end.SetActive(false);
         return end;
+    }
+
+    /// <summary>
+    /// Lays out the end card's result above its buttons, which never move. With the result picture the
+    /// score stands under it; without one the score grows into the headline, and the score, the time (where
+    /// the game shows one) and the end text stand together in the middle of the space above the buttons, so
+    /// the card shows no empty band where a picture would be.
+    /// </summary>
+    public static void ArrangeEndCard(Node end, bool picture, bool time)
+    {
+        const float ResultBottom = 310f, PictureTop = 14f, PictureSide = 96f, TimeHeight = 40f, TextHeight = 84f;
+        var scoreHeight = picture ? 56f : 76f;
+        var height = scoreHeight + (time ? 4f + TimeHeight : 0f) + 6f + TextHeight;
+        var top = picture ? PictureTop + PictureSide + 6f : (ResultBottom - height) / 2f;
+        if (end.Find("ScoreText")?.GetComponent<Label>() is { } score)
+        {
+            score.FontSize = picture ? 48 : 64;
+            Ui.TopBand(score.Node, top, scoreHeight, 16);
+        }
+        top += scoreHeight + 4f;
+        if (end.Find("TimeRow") is { } row)
+        {
+            Ui.TopBand(row, top, TimeHeight, 16);
+            if (time)
+                top += TimeHeight + 6f;
+        }
+        if (end.Find("EndText") is { } text)
+            Ui.TopBand(text, top, TextHeight, 20);
     }
 
     // The level button: face, number, best score, score bar in a clipping holder, lock.

@@ -600,6 +600,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
             // Without the picture the result still reads by colour: warm for a win, calm for a try.
             endAnimationImage_.Color = picture != null ? Color.White : won ? new Color(0.96f, 0.74f, 0.20f) : new Color(0.55f, 0.66f, 0.80f);
         }
+        if (scoreText_?.Node.Parent is { } card)
+            FlowScreenBuilder.ArrangeEndCard(card, endAnimationImage_?.Node.ActiveSelf == true, finalTimeText_?.Node.Parent?.ActiveSelf != false);
         gameAnimator_?.Play(EndAnimationFor(won));
     }
 
