@@ -26,6 +26,10 @@ public sealed class Sprite : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>What kind of picture this is, for memory reports: the folder of its file, or how it was made.</summary>
+    public string Kind { get; private init; } = "made at run time";
+
     public int Width { get; }
     public int Height { get; }
 
@@ -69,7 +73,10 @@ public sealed class Sprite : IDisposable
             return null;
         var w = BinaryPrimitives.ReadInt32BigEndian(head[16..20]);
         var h = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
-        return new Sprite(name, w, h, () => DecodeFile(path, w, h), null);
+        return new Sprite(name, w, h, () => DecodeFile(path, w, h), null)
+        {
+            Kind = Path.GetFileName(Path.GetDirectoryName(path)) is { Length: > 0 } folder ? folder : "files",
+        };
     }
 
     /// <summary>Decodes encoded picture bytes (PNG, JPEG, ...). Null when they are not a picture.</summary>
@@ -78,7 +85,7 @@ public sealed class Sprite : IDisposable
         using var bmp = SKBitmap.Decode(data);
         if (bmp == null)
             return null;
-        return new Sprite(name, bmp.Width, bmp.Height, null, ToRgba(bmp));
+        return new Sprite(name, bmp.Width, bmp.Height, null, ToRgba(bmp)) { Kind = "decoded from bytes" };
     }
 
     /// <summary>

@@ -43,6 +43,7 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     private Runtime? lastRuntime_;
     private bool keepOnLogged_;
     private bool disposed_;
+    private FrameStats? stats_;
 
     /// <summary>Whether a window can open here. On Linux raylib ends the process when there is no display.</summary>
     public static bool HasDisplay()
@@ -110,6 +111,28 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     public Renderer Renderer => renderer_;
 
     /// <summary>
+    /// Starts counting drawn frames. While counting, the host waits for the next frame itself, after the
+    /// picture is on the screen, so each frame's own work can be timed apart from the wait.
+    /// </summary>
+    public void BeginFrameStats()
+    {
+        stats_ = new FrameStats();
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>Stops counting and gives what was counted (null when counting was not started).</summary>
+    public FrameStats? EndFrameStats()
+    {
+        var s = stats_;
+        stats_ = null;
+        Raylib.SetTargetFPS(Math.Max(1, Options.FrameCap));
+        return s;
+    }
+
+    /// <summary>Where the process's memory goes, with the renderer's textures.</summary>
+    public string MemoryReport() => Desktop.MemoryReport.Write(renderer_);
+
+    /// <summary>
     /// Raylib has no call to hold the screen saver off, and reaching the desktop's own service would mean
     /// a bus connection for one flag; the games are short and touched often, so this only notes the wish.
     /// </summary>
@@ -175,6 +198,7 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     /// </summary>
     public bool RunFrame(Runtime rt)
     {
+        var frameStart = clock_.Elapsed.TotalSeconds;
         lastRuntime_ = rt;
         FramesRun++;
         if (Raylib.WindowShouldClose())
@@ -213,12 +237,24 @@ public sealed class DesktopHost : IHostInfo, IDisposable
             // Ends the frame, waits for the frame cap and polls the next input.
             Raylib.EndDrawing();
             FramesDrawn++;
+            if (stats_ != null)
+                CountFrame(stats_, frameStart);
         }
         else
         {
             IdleWait(rt);
         }
         return !Raylib.WindowShouldClose();
+    }
+
+    /// <summary>Notes the frame's work, then waits out the rest of the frame (raylib's own wait is off while counting).</summary>
+    private void CountFrame(FrameStats stats, double frameStart)
+    {
+        var work = clock_.Elapsed.TotalSeconds - frameStart;
+        stats.Add(work * 1000);
+        var rest = 1.0 / Math.Max(1, Options.FrameCap) - work;
+        if (rest > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(rest));
     }
 
     /// <summary>Sleeps in short slices until input comes or about a twentieth of a second passed.</summary>

@@ -65,6 +65,19 @@ public sealed class Renderer : IDisposable
     /// <summary>Textures held now (sprites and labels), for tests and leaks.</summary>
     public int LiveTextures => sprites_.Count + text_.Count;
 
+    /// <summary>The textures held now by kind of picture (and the labels' text), with their bytes, largest first.</summary>
+    public IEnumerable<(string Kind, int Count, long Bytes)> TexturesByKind()
+    {
+        var kinds = sprites_
+            .GroupBy(kv => kv.Key.Kind)
+            .Select(g => (g.Key, g.Count(), g.Sum(kv => TextureBytes(kv.Value.Texture))))
+            .Append(("text", text_.Count, text_.Bytes));
+        return kinds.OrderByDescending(k => k.Item3).ToList();
+    }
+
+    /// <summary>Bytes of an RGBA texture, its smaller copies for distant drawing included.</summary>
+    internal static long TextureBytes(Texture2D t) => (long)t.Width * t.Height * 4 * (t.Mipmaps > 1 ? 4 : 3) / 3;
+
     /// <summary>Draws the whole list; the canvas sits at (x, y) in window pixels with the given pixels per unit.</summary>
     public void Draw(Runtime rt, float x, float y, float scale, float pixelToDraw)
     {

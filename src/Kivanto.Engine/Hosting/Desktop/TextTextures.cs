@@ -36,6 +36,9 @@ internal sealed class TextTextures : IDisposable
 
     public int Count => entries_.Count;
 
+    /// <summary>Bytes of every texture held.</summary>
+    public long Bytes => entries_.Values.Sum(e => e.Texture.Id == 0 ? 0 : Renderer.TextureBytes(e.Texture));
+
     /// <summary>The label's texture for this frame, made or re-made when something it shows changed.</summary>
     public Entry? Get(Label label, float scale, long frame)
     {
