@@ -42,6 +42,15 @@ public sealed class Sprite : IDisposable
     /// <summary>Straight-alpha RGBA, row by row from the top.</summary>
     public byte[] Pixels => pixels_ ??= decode_?.Invoke() ?? new byte[Width * Height * 4];
 
+    /// <summary>The PNG the pixels come from, when they come from a file.</summary>
+    internal string? FilePath { get; private init; }
+
+    /// <summary>
+    /// The pixels when they are in memory now; null for a file's picture not decoded yet (a renderer then
+    /// decodes the file at the size it needs instead of holding the whole picture).
+    /// </summary>
+    internal byte[]? LoadedPixels => pixels_ ?? (FilePath == null ? Pixels : null);
+
     /// <summary>Set once the sprite has been let go: it is no longer drawn, and its texture is freed.</summary>
     public bool IsDisposed { get; private set; }
 
@@ -75,6 +84,7 @@ public sealed class Sprite : IDisposable
         var h = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
         return new Sprite(name, w, h, () => DecodeFile(path, w, h), null)
         {
+            FilePath = path,
             Kind = Path.GetFileName(Path.GetDirectoryName(path)) is { Length: > 0 } folder ? folder : "files",
         };
     }

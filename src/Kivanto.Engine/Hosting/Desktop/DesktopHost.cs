@@ -81,6 +81,10 @@ public sealed class DesktopHost : IHostInfo, IDisposable
             Raylib.UnloadImage(icon);
         }
         Raylib.SetTargetFPS(Math.Max(1, o.FrameCap));
+        // Where the back buffer keeps its picture between frames, only what changed is drawn again.
+        var backBuffer = BackBuffer.Probe();
+        if (backBuffer.KeepsPicture)
+            renderer_.BackBufferAge = backBuffer.Age;
         if (o.Fullscreen)
             ToggleFullscreen();
         Dpi = MeasureDpi();
@@ -223,9 +227,8 @@ public sealed class DesktopHost : IHostInfo, IDisposable
         if (busy)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColor);
             var pixelToDraw = rw > 0 ? Raylib.GetScreenWidth() / (float)rw : 1f;
-            renderer_.Draw(rt, ox, oy, scale, pixelToDraw);
+            renderer_.Draw(rt, ox, oy, scale, pixelToDraw, BarColor);
             rt.NeedsRedraw = false;
             if (screenshotPath_ != null)
             {
@@ -251,7 +254,8 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     private void CountFrame(FrameStats stats, double frameStart)
     {
         var work = clock_.Elapsed.TotalSeconds - frameStart;
-        stats.Add(work * 1000);
+        var screen = (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
+        stats.Add(work * 1000, screen > 0 ? renderer_.LastFramePixels / screen : 0);
         var rest = 1.0 / Math.Max(1, Options.FrameCap) - work;
         if (rest > 0)
             Thread.Sleep(TimeSpan.FromSeconds(rest));

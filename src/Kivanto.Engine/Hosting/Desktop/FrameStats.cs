@@ -11,11 +11,16 @@ namespace Kivanto.Engine.Desktop;
 public sealed class FrameStats
 {
     private readonly List<double> workMs_ = new();
+    private double screens_;
     private readonly Stopwatch wall_ = Stopwatch.StartNew();
     private readonly TimeSpan cpuStart_ = ProcessorTime();
 
-    /// <summary>Notes one drawn frame's work in milliseconds.</summary>
-    internal void Add(double ms) => workMs_.Add(ms);
+    /// <summary>Notes one drawn frame: its work in milliseconds, and the screens' worth of pixels its quads covered.</summary>
+    internal void Add(double ms, double screens)
+    {
+        workMs_.Add(ms);
+        screens_ += screens;
+    }
 
     public int Frames => workMs_.Count;
 
@@ -36,7 +41,7 @@ public sealed class FrameStats
         var secs = wall_.Elapsed.TotalSeconds;
         var perFrame = Frames > 0 ? cpu / Frames : 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Frames} frames drawn in {secs:F1} s; frame work median {Percentile(0.5):F1} ms, 99th percentile {Percentile(0.99):F1} ms, worst {Percentile(1):F1} ms; processor {cpu:F0} ms in all, {perFrame:F1} ms a drawn frame (all threads), {cpu / 1000 / Math.Max(secs, 1e-3):F2} cores busy");
+            $"{Frames} frames drawn in {secs:F1} s; frame work median {Percentile(0.5):F1} ms, 99th percentile {Percentile(0.99):F1} ms, worst {Percentile(1):F1} ms; processor {cpu:F0} ms in all, {perFrame:F1} ms a drawn frame (all threads), {cpu / 1000 / Math.Max(secs, 1e-3):F2} cores busy; {(Frames > 0 ? screens_ / Frames : 0):F2} screens of pixels drawn a frame");
     }
 
     private static TimeSpan ProcessorTime()

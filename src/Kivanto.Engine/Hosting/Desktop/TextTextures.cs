@@ -21,6 +21,10 @@ internal sealed class TextTextures : IDisposable
         public float LocalX, LocalY;
 
         public long LastUsed;
+
+        /// <summary>A number of its own for every texture made, so a new one is told apart from the old.</summary>
+        public int Serial;
+
         public TextLayoutResult? Layout;
         public float Scale;
         public Color Color, OutlineColor;
@@ -33,6 +37,8 @@ internal sealed class TextTextures : IDisposable
 
     private readonly Dictionary<Label, Entry> entries_ = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> sweep_ = new();
+
+    private int serials_;
 
     public int Count => entries_.Count;
 
@@ -73,6 +79,7 @@ internal sealed class TextTextures : IDisposable
         e.LinkHover = label.LinkHoverColor;
         e.Alignment = label.Alignment;
         e.Size = size;
+        e.Serial = ++serials_;
         Rasterise(label, layout, scale, e);
         return e.Texture.Id == 0 ? null : e;
     }
