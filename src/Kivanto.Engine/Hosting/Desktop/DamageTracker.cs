@@ -2,9 +2,9 @@ namespace Kivanto.Engine.Desktop;
 
 /// <summary>
 /// What changed on screen since the frames before: each drawn node's quads are summed up as a hash and a
-/// bounding box, and the region to draw again is where a node's hash or box changed, where a node came or
-/// went, for as many frames back as the back buffer is old. A different order of nodes, a new window size or
-/// an unknown back buffer mean the whole window.
+/// bounding box, and the region to draw again is where a node's hash or box changed, for as many frames back
+/// as the back buffer is old. A node that came or went, a different order of nodes, a new window size or an
+/// unknown back buffer mean the whole window.
 /// </summary>
 internal sealed class DamageTracker
 {
@@ -57,12 +57,9 @@ internal sealed class DamageTracker
     /// </summary>
     public Rect? End(int age)
     {
+        // A node that came, went or changed places changes what covers what: the whole window.
         if (!everything_ && !SameOrder())
             everything_ = true;
-        if (!everything_)
-            foreach (var (node, was) in last_)
-                if (!now_.ContainsKey(node))
-                    Grow(was.Bounds);
         Rect? mine = everything_ ? null : any_ ? RoundOut(changed_) : default(Rect);
         for (var i = History - 1; i > 0; i--)
             history_[i] = history_[i - 1];

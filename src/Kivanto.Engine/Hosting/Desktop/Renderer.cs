@@ -65,6 +65,7 @@ public sealed class Renderer : IDisposable
     private readonly List<Rect> bounds_ = new();
     private (float X, float Y, float Scale, float PixelToDraw, int W, int H) lastPlacement_;
     private long lastFull_;
+    private bool redrawAll_;
     // Where drawing is held to this frame (drawing units); null for the whole window.
     private Rect? limit_;
 
@@ -79,6 +80,12 @@ public sealed class Renderer : IDisposable
 
     /// <summary>Whether the last frame drew only a part of the window.</summary>
     public bool LastFramePartial { get; private set; }
+
+    /// <summary>Whether partial frames are possible here at all (the back buffer keeps its picture).</summary>
+    public bool DrawsChangesOnly => BackBufferAge() > 0;
+
+    /// <summary>Has the next frame draw the whole window, whatever changed.</summary>
+    public void RedrawAll() => redrawAll_ = true;
 
     /// <summary>Textures held now (sprites and labels), for tests and leaks.</summary>
     public int LiveTextures => sprites_.Count + text_.Count;
@@ -219,8 +226,9 @@ public sealed class Renderer : IDisposable
         }
         var placement = (offX_, offY_, scale_, pixelToDraw_, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Now and then the whole window anyway, so that nothing could stay wrong for long.
-        if (placement != lastPlacement_ || frame_ - lastFull_ >= 240)
+        if (placement != lastPlacement_ || frame_ - lastFull_ >= 240 || redrawAll_)
             damage_.Everything();
+        redrawAll_ = false;
         lastPlacement_ = placement;
         var region = damage_.End(age);
         if (region == null)
