@@ -97,15 +97,21 @@ second_run() {
   local t=()
   printf 'wait 0.3\n' >"$work/quick.txt"
   dotnet build src/Kivanto -v q -nologo >/dev/null
+  # One virtual screen for all the runs, so that its own start is not counted.
+  local n=$(( 60 + RANDOM % 30 ))
+  Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+  local xvfb=$!
+  sleep 1
   for _ in 1 2 3; do
     rm -rf "$work/data"
     local t0
     t0=$(date +%s%N)
     # The moment the game says its first frame is drawn, not the end of the run.
-    xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project src/Kivanto -- --data-dir "$work/data" --script "$work/quick.txt" 2>&1 \
+    DISPLAY=":$n" dotnet run --project src/Kivanto -- --data-dir "$work/data" --script "$work/quick.txt" 2>&1 \
       | { grep -m1 -q "first frame" && date +%s%N >"$work/t1.txt"; cat >/dev/null; } || true
     t+=($(( ($(cat "$work/t1.txt") - t0) / 1000000 )))
   done
+  kill "$xvfb" 2>/dev/null || true
   echo "second dotnet run, nothing changed: $(printf '%s\n' "${t[@]}" | median) ms from the command to the first frame ($(IFS=' '; echo "${t[*]}") ms)"
 }
 
