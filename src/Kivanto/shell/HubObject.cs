@@ -104,7 +104,8 @@ public static class HubObject
         name.Node.AnchorMax = new Vector2(1, 1);
         name.Node.Pivot = new Vector2(0.5f, 1);
         name.Node.AnchoredPosition = new Vector2(0, -4);
-        name.Node.SizeDelta = new Vector2(-8, 62);
+        // The name may use the card's width: at the narrowest window the longest names need all of it.
+        name.Node.SizeDelta = new Vector2(-4, 62);
         name.MinSize = Theme.MinCaptionSize;
         name.LineSpacing = 0.9f;
         var setText = SetText.On(name, "");

@@ -48,7 +48,8 @@ public sealed class HubWindowTests
                 Assert.True(Colours(bmp, icon, 1.25f) > 20, $"{button.Name}: no icon drawn");
                 var name = button.Find("Name")!;
                 Assert.Matches(@"\p{IsCJKUnifiedIdeographs}|\p{IsKatakana}|\p{IsHiragana}", name.GetComponent<Label>()!.Text);
-                Assert.True(DarkShare(bmp, name.CanvasRect, 1.25f) > 0.03, $"{button.Name}: no name drawn");
+                // A short name ("パズル") darkens about 3% of its box's pixels to the core; an empty box none.
+                Assert.True(DarkShare(bmp, name.CanvasRect, 1.25f) > 0.02, $"{button.Name}: no name drawn");
             }
         }
         finally
