@@ -45,13 +45,15 @@ public static class MemoryReport
             sb.AppendLine(Line("  " + group, kib));
 
         // A full collection first, so what is told is what lives, not what is waiting to be collected.
+        var allocated = GC.GetTotalAllocatedBytes();
         var before = GC.GetGCMemoryInfo();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var info = GC.GetGCMemoryInfo();
         sb.AppendLine(Line("managed heap, live", GC.GetTotalMemory(false) / 1024));
         sb.AppendLine(Line("managed heap, committed", info.TotalCommittedBytes / 1024));
-        sb.AppendLine(Line("managed heap, committed before the collection", before.TotalCommittedBytes / 1024));
+        sb.AppendLine(Line("managed heap, committed at the last collection before", before.TotalCommittedBytes / 1024));
+        sb.AppendLine(Line($"managed allocations since start ({GC.CollectionCount(0)} collections)", allocated / 1024));
 
         if (renderer != null)
         {
