@@ -55,6 +55,7 @@ public static class MemoryReport
         sb.AppendLine(Line("managed heap, committed at the last collection before", before.TotalCommittedBytes / 1024));
         sb.AppendLine(Line($"managed allocations since start ({GC.CollectionCount(0)} collections)", allocated / 1024));
 
+        sb.AppendLine($"{"fonts: typeface files open:",-52} {FontAsset.OpenFaces,7}");
         if (renderer != null)
         {
             foreach (var (kind, count, bytes) in renderer.TexturesByKind())
