@@ -245,14 +245,19 @@ public sealed class Renderer : IDisposable
         recHash_.Add(tex);
         recHash_.Add(uv);
         recHash_.Add(tint.R | tint.G << 8 | tint.B << 16 | tint.A << 24);
-        foreach (var p in new[] { a, b, c, d })
-        {
-            recHash_.Add(p);
-            recX0_ = MathF.Min(recX0_, p.X);
-            recY0_ = MathF.Min(recY0_, p.Y);
-            recX1_ = MathF.Max(recX1_, p.X);
-            recY1_ = MathF.Max(recY1_, p.Y);
-        }
+        RecordPoint(a);
+        RecordPoint(b);
+        RecordPoint(c);
+        RecordPoint(d);
+    }
+
+    private static void RecordPoint(Vector2 p)
+    {
+        recHash_.Add(p);
+        recX0_ = MathF.Min(recX0_, p.X);
+        recY0_ = MathF.Min(recY0_, p.Y);
+        recX1_ = MathF.Max(recX1_, p.X);
+        recY1_ = MathF.Max(recY1_, p.Y);
     }
 
     /// <summary>
