@@ -21,12 +21,8 @@ public sealed class PartialRedrawTests
     [Fact]
     public void A_frame_drawn_from_its_changes_is_the_frame_drawn_whole()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") is { Length: > 0 }, "CI must run the window tests under a virtual display (xvfb-run)");
-            out_.WriteLine("no display: partial redraw test not run");
+        if (WindowTest.NoDisplay(out_, "partial redraw test"))
             return;
-        }
         using var host = new DesktopHost(new DesktopHostOptions { Width = 450, Height = 800, Title = "Kivanto partial frames" });
         var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
         if (!host.Renderer.DrawsChangesOnly)

@@ -19,12 +19,8 @@ public sealed class TextureSizeTests
     [Fact]
     public void A_large_picture_drawn_small_is_held_at_its_drawn_size_and_grows_when_drawn_larger()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") is { Length: > 0 }, "CI must run the window tests under a virtual display (xvfb-run)");
-            out_.WriteLine("no display: texture size test not run");
+        if (WindowTest.NoDisplay(out_, "texture size test"))
             return;
-        }
         // 450 x 800 pixels: 1.25 pixels a canvas unit.
         using var host = new DesktopHost(new DesktopHostOptions { Width = 450, Height = 800, Title = "Kivanto texture sizes" });
         var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
