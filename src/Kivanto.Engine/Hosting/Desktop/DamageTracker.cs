@@ -2,9 +2,9 @@ namespace Kivanto.Engine.Desktop;
 
 /// <summary>
 /// What changed on screen since the frames before: each drawn node's quads are summed up as a hash and a
-/// bounding box, and the region to draw again is where a node's hash or box changed, for as many frames back
-/// as the back buffer is old. A node that came or went, a different order of nodes, a new window size or an
-/// unknown back buffer mean the whole window.
+/// bounding box, and the region to draw again is where a node's hash or box changed and where a node came or
+/// went, for as many frames back as the back buffer is old. Nodes that changed places, a new window size or
+/// an unknown back buffer mean the whole window.
 /// </summary>
 internal sealed class DamageTracker
 {
@@ -57,9 +57,14 @@ internal sealed class DamageTracker
     /// </summary>
     public Rect? End(int age)
     {
-        // A node that came, went or changed places changes what covers what: the whole window.
+        // Nodes that stayed but changed places change what covers what: the whole window. A node that came
+        // or went changes only where it is or was.
         if (!everything_ && !SameOrder())
             everything_ = true;
+        if (!everything_)
+            foreach (var (node, was) in last_)
+                if (!now_.ContainsKey(node))
+                    Grow(was.Bounds);
         Rect? mine = everything_ ? null : any_ ? RoundOut(changed_) : default(Rect);
         for (var i = History - 1; i > 0; i--)
             history_[i] = history_[i - 1];
@@ -81,14 +86,23 @@ internal sealed class DamageTracker
         return region;
     }
 
+    /// <summary>Whether the nodes drawn in both frames come in the same order in both.</summary>
     private bool SameOrder()
     {
-        if (order_.Count != lastOrder_.Count)
-            return false;
-        for (var i = 0; i < order_.Count; i++)
-            if (!ReferenceEquals(order_[i], lastOrder_[i]))
+        int i = 0, j = 0;
+        while (true)
+        {
+            while (i < order_.Count && !last_.ContainsKey(order_[i]))
+                i++;
+            while (j < lastOrder_.Count && !now_.ContainsKey(lastOrder_[j]))
+                j++;
+            if (i == order_.Count || j == lastOrder_.Count)
+                return i == order_.Count && j == lastOrder_.Count;
+            if (!ReferenceEquals(order_[i], lastOrder_[j]))
                 return false;
-        return true;
+            i++;
+            j++;
+        }
     }
 
     private void Grow(Rect r)

@@ -65,6 +65,9 @@ public sealed class Renderer : IDisposable
     private readonly List<Rect> bounds_ = new();
     private (float X, float Y, float Scale, float PixelToDraw, int W, int H) lastPlacement_;
     private long lastFull_;
+
+    /// <summary>Drawn frames between two whole ones at the most, where only changes are drawn.</summary>
+    private const int FullFrameEvery = 600;
     private bool redrawAll_;
     // Where drawing is held to this frame (drawing units); null for the whole window.
     private Rect? limit_;
@@ -226,7 +229,7 @@ public sealed class Renderer : IDisposable
         }
         var placement = (offX_, offY_, scale_, pixelToDraw_, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Now and then the whole window anyway, so that nothing could stay wrong for long.
-        if (placement != lastPlacement_ || frame_ - lastFull_ >= 240 || redrawAll_)
+        if (placement != lastPlacement_ || frame_ - lastFull_ >= FullFrameEvery || redrawAll_)
             damage_.Everything();
         redrawAll_ = false;
         lastPlacement_ = placement;
