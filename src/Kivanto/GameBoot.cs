@@ -42,7 +42,7 @@ public static class GameBoot
             () =>
             {
                 foreach (var path in new[] { "Backgrounds/Warm", "Splash/Logo", "UI/Ring" })
-                    _ = resources.LoadSprite(path)?.Pixels;
+                    resources.LoadSprite(path)?.Prefetch();
             },
             () =>
             {

@@ -15,6 +15,7 @@ public sealed class Sprite : IDisposable
 
     private byte[]? pixels_;
     private readonly Func<byte[]>? decode_;
+    private SKBitmap? prefetched_;
 
     private Sprite(string name, int width, int height, Func<byte[]>? decode, byte[]? pixels)
     {
@@ -51,6 +52,28 @@ public sealed class Sprite : IDisposable
     /// </summary>
     internal byte[]? LoadedPixels => pixels_ ?? (FilePath == null ? Pixels : null);
 
+    /// <summary>The file's pixels decoded ahead by <see cref="Prefetch"/>, outside the managed heap; null otherwise.</summary>
+    internal SKBitmap? Prefetched => Volatile.Read(ref prefetched_);
+
+    /// <summary>
+    /// Decodes a file's picture now (on any thread), into memory that goes as soon as a renderer has made
+    /// its texture: for pictures the first frame shows, decoded while the window opens.
+    /// </summary>
+    public void Prefetch()
+    {
+        if (FilePath == null || pixels_ != null || prefetched_ != null || IsDisposed)
+            return;
+        var bmp = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var codec = SKCodec.Create(FilePath);
+        if (codec == null || codec.GetPixels(bmp.Info, bmp.GetPixels()) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+        {
+            bmp.Dispose();
+            return;
+        }
+        if (Interlocked.CompareExchange(ref prefetched_, bmp, null) != null)
+            bmp.Dispose();
+    }
+
     /// <summary>Set once the sprite has been let go: it is no longer drawn, and its texture is freed.</summary>
     public bool IsDisposed { get; private set; }
 
@@ -64,6 +87,7 @@ public sealed class Sprite : IDisposable
             return;
         IsDisposed = true;
         pixels_ = null;
+        Interlocked.Exchange(ref prefetched_, null)?.Dispose();
         Interlocked.Increment(ref disposals_);
     }
 
@@ -106,6 +130,7 @@ public sealed class Sprite : IDisposable
     {
         if (decode_ != null)
             pixels_ = null;
+        Interlocked.Exchange(ref prefetched_, null)?.Dispose();
     }
 
     /// <summary>Alpha (0 to 1) at a point given in fractions of the picture, (0,0) top left.</summary>

@@ -35,11 +35,13 @@ internal sealed unsafe class SpritePixels : IDisposable
         var px = new SpritePixels(width, height);
         var dst = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var whole = width == s.Width && height == s.Height;
-        var loaded = s.LoadedPixels;
+        var prefetched = s.Prefetched;
+        // The pixels in memory (decoded ahead, or the sprite's own); empty when the file is to be read now.
+        ReadOnlySpan<byte> loaded = prefetched != null ? prefetched.GetPixelSpan() : s.LoadedPixels;
         if (whole)
         {
-            if (loaded != null)
-                loaded.AsSpan(0, Math.Min(loaded.Length, px.Bytes.Length)).CopyTo(px.Bytes);
+            if (!loaded.IsEmpty)
+                loaded[..Math.Min(loaded.Length, px.Bytes.Length)].CopyTo(px.Bytes);
             else if (!DecodeFile(s.FilePath!, dst, px.Data))
                 px.Bytes.Clear();
         }
@@ -56,11 +58,11 @@ internal sealed unsafe class SpritePixels : IDisposable
     /// result back into straight alpha. Far smaller: a filter that averages every source pixel; near the
     /// source's size: a sharp cubic.
     /// </summary>
-    private void Scale(Sprite s, byte[]? loaded, SKImageInfo dst)
+    private void Scale(Sprite s, ReadOnlySpan<byte> loaded, SKImageInfo dst)
     {
         var premul = new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var source = new SKBitmap(premul);
-        var ok = loaded != null ? Premultiply(loaded, source) : DecodeFile(s.FilePath!, premul, source.GetPixels());
+        var ok = !loaded.IsEmpty ? Premultiply(loaded, source) : DecodeFile(s.FilePath!, premul, source.GetPixels());
         if (!ok)
         {
             Bytes.Clear();
@@ -78,9 +80,9 @@ internal sealed unsafe class SpritePixels : IDisposable
         Unpremultiply(Bytes);
     }
 
-    private static bool Premultiply(byte[] rgba, SKBitmap into)
+    private static bool Premultiply(ReadOnlySpan<byte> rgba, SKBitmap into)
     {
-        fixed (byte* p = rgba)
+        fixed (byte* p = &System.Runtime.InteropServices.MemoryMarshal.GetReference(rgba))
         {
             using var straight = new SKPixmap(into.Info.WithAlphaType(SKAlphaType.Unpremul), (IntPtr)p, into.RowBytes);
             return straight.ReadPixels(into.Info, into.GetPixels(), into.RowBytes);
