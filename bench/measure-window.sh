@@ -77,9 +77,10 @@ frames() {
   for screen in 1920x1080 1280x1024; do
     local how=--fullscreen label="fullscreen 1920 x 1080"
     if [ "$screen" = 1280x1024 ]; then how=; label="default window"; fi
-    rm -rf "$work/data" "$work/frames.txt"
+    rm -rf "$work/data" "$work/frames.txt" "$work/memory.txt"
     (cd "$work" && run "$b" "$screen" --skip-splash --unlock-all --seed 3 --lang English $how --script "$root/$script") || continue
     echo "frames, $name, $label: $(cat "$work/frames.txt")"
+    if [ -f "$work/memory.txt" ]; then echo "  memory there: $(grep "at peak" "$work/memory.txt" | sed -E 's/.*: +//') at peak ($(grep -E "^  " "$work/memory.txt" | head -4 | sed -E 's/^ +//; s/: +/ /' | paste -sd, - | sed 's/,/, /g'))"; fi
   done
 }
 
