@@ -15,8 +15,16 @@ public sealed class Label : Graphic
     private string? reportedBroken_;
     private (string, FontAsset?, float, Vector2, bool, TextAnchor, bool, float, float, float, bool) cacheKey_;
 
-    /// <summary>The font used when a label names none (set by the game at start-up).</summary>
-    public static FontAsset? DefaultFont { get; set; }
+    /// <summary>The font used when a label names none: the current runtime's <see cref="Runtime.DefaultFont"/>.</summary>
+    public static FontAsset? DefaultFont
+    {
+        get => Runtime.Current?.DefaultFont;
+        set
+        {
+            if (Runtime.Current is { } rt)
+                rt.DefaultFont = value;
+        }
+    }
 
     public Label() => RaycastTarget = false;
 
@@ -45,7 +53,8 @@ public sealed class Label : Graphic
         }
     }
 
-    public FontAsset? EffectiveFont => font_ ?? DefaultFont;
+    // The label's own runtime first: a label is laid out for the game it belongs to.
+    public FontAsset? EffectiveFont => font_ ?? (Node?.Runtime ?? Runtime.Current)?.DefaultFont;
 
     public float FontSize
     {

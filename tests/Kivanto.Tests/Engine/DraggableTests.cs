@@ -4,7 +4,6 @@ using Kivanto.Engine;
 namespace Kivanto.Tests.Engine;
 
 /// <summary>Jigsaw-like pieces in a board: pick up, drag under a barrier, drop, snap home, one at a time.</summary>
-[Collection("Flow")]
 public sealed class DraggableTests
 {
     private static (EngineFixture F, Node Board, Draggable[] Pieces) Board(int count = 3)

@@ -12,7 +12,7 @@ namespace Kivanto.Tests.Engine;
 /// texture of a cut piece freed when its node goes.
 /// </summary>
 // Raylib keeps one window a process: these take turns with the other window tests.
-[Collection("Flow")]
+[Collection(Kivanto.Tests.Desktop.WindowCollection.Name)]
 public sealed class EngineWindowTests
 {
     private static readonly Color Background = Color.FromHex("#F3E7D3");
@@ -21,8 +21,13 @@ public sealed class EngineWindowTests
     private const float Scale = 1.25f;
 
     private readonly ITestOutputHelper out_;
+    private readonly Kivanto.Tests.Desktop.SharedWindow window_;
 
-    public EngineWindowTests(ITestOutputHelper output) => out_ = output;
+    public EngineWindowTests(Kivanto.Tests.Desktop.SharedWindow window, ITestOutputHelper output)
+    {
+        window_ = window;
+        out_ = output;
+    }
 
     [Fact]
     public void Windows_overlays_cut_pieces_particles_and_zoom_are_drawn_where_the_layout_says()
@@ -33,7 +38,7 @@ public sealed class EngineWindowTests
             out_.WriteLine("no display: engine window test not run");
             return;
         }
-        using var host = new DesktopHost(new DesktopHostOptions { Width = 450, Height = 800, Title = "Kivanto engine pictures" });
+        var host = window_.Host!;
         var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
         try
         {

@@ -4,7 +4,6 @@ using Kivanto.Engine;
 namespace Kivanto.Tests.Engine;
 
 /// <summary>Boxes drifting in a walled area, as the order-numbers game has them, and the step's rules.</summary>
-[Collection("Flow")]
 public sealed class PhysicsTests
 {
     /// <summary>An area of 300 × 500 units with walls and a number of boxes set drifting by the seeded generator.</summary>

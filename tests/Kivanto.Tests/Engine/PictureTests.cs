@@ -4,7 +4,6 @@ using Kivanto.Engine;
 namespace Kivanto.Tests.Engine;
 
 /// <summary>Windows of a picture, shapes cut from it at run time, and who frees what was cut.</summary>
-[Collection("Flow")]
 public sealed class PictureTests
 {
     /// <summary>A picture whose every pixel tells where it is: red is x, green is y, opaque.</summary>

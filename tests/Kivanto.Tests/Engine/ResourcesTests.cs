@@ -3,7 +3,6 @@ using SkiaSharp;
 
 namespace Kivanto.Tests.Engine;
 
-[Collection("Flow")]
 public sealed class ResourcesTests
 {
     [Fact]

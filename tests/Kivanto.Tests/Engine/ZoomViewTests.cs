@@ -8,7 +8,6 @@ namespace Kivanto.Tests.Engine;
 /// A picture in a full-screen viewport, zoomed with the wheel and two fingers and panned with one, as the
 /// hidden-objects and differences screens do.
 /// </summary>
-[Collection("Flow")]
 public sealed class ZoomViewTests
 {
     private static (EngineFixture F, ZoomView View, Node Picture) Viewport(Action<ZoomView>? setUp = null)

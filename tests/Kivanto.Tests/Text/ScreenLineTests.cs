@@ -10,7 +10,6 @@ namespace Kivanto.Tests.Text;
 /// The hub, its settings panel and windows, and the screens of the two built games in every language on
 /// the narrowest and the widest canvas: no caption on show breaks a line where the rules forbid.
 /// </summary>
-[Collection("Flow")]
 public sealed class ScreenLineTests
 {
     // The narrowest and the widest aspect the canvas takes.
