@@ -11,19 +11,24 @@ namespace Kivanto.Tests.Desktop;
 /// places, particles) is drawn both ways, and the picture drawn from the changes alone must be the picture
 /// drawn whole, pixel for pixel.
 /// </summary>
-[Collection("Flow")]
+[Collection(WindowCollection.Name)]
 public sealed class PartialRedrawTests
 {
     private readonly ITestOutputHelper out_;
+    private readonly SharedWindow window_;
 
-    public PartialRedrawTests(ITestOutputHelper output) => out_ = output;
+    public PartialRedrawTests(SharedWindow window, ITestOutputHelper output)
+    {
+        window_ = window;
+        out_ = output;
+    }
 
     [Fact]
     public void A_frame_drawn_from_its_changes_is_the_frame_drawn_whole()
     {
         if (WindowTest.NoDisplay(out_, "partial redraw test"))
             return;
-        using var host = new DesktopHost(new DesktopHostOptions { Width = 450, Height = 800, Title = "Kivanto partial frames" });
+        var host = window_.Host!;
         var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
         if (!host.Renderer.DrawsChangesOnly)
         {

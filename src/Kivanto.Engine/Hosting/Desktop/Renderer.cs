@@ -90,6 +90,9 @@ public sealed class Renderer : IDisposable
     /// <summary>Has the next frame draw the whole window, whatever changed.</summary>
     public void RedrawAll() => redrawAll_ = true;
 
+    /// <summary>The size of a sprite's texture now, null when it has none (for tests).</summary>
+    internal (int Width, int Height)? TextureSize(Sprite s) => sprites_.SizeOf(s);
+
     /// <summary>Textures held now (sprites and labels), for tests and leaks.</summary>
     public int LiveTextures => sprites_.Count + text_.Count;
 

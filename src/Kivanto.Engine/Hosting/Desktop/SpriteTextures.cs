@@ -55,6 +55,10 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Whether the sprite's texture is made and every pixel of it opaque.</summary>
     public bool IsOpaque(Sprite s) => entries_.TryGetValue(s, out var e) && e.Version == s.Version && e.Remake == 0 && e.Opaque;
 
+    /// <summary>The size of the sprite's texture now; null when it has none.</summary>
+    public (int Width, int Height)? SizeOf(Sprite s) =>
+        entries_.TryGetValue(s, out var e) && e.Texture.Id != 0 ? (e.Texture.Width, e.Texture.Height) : null;
+
     /// <summary>Whether the sprite's texture must be made (or made again) before it can be drawn.</summary>
     public bool NeedsMaking(Sprite s) => !entries_.TryGetValue(s, out var e) || e.Version != s.Version || e.Remake != 0;
 
