@@ -32,7 +32,7 @@ game() {
 build() {
   case "$1" in
     dev) dotnet build src/Kivanto -v q -nologo >/dev/null ;;
-    release) dotnet publish src/Kivanto -c Release -o out/kivanto -v q -nologo >/dev/null ;;
+    release) dotnet publish src/Kivanto -o out/kivanto -v q -nologo >/dev/null ;;   # the README's command
   esac
 }
 
@@ -68,7 +68,7 @@ hub() {
   rm -f "$work/mem.txt" "$work/idle.txt"
   run "$b" 1280x1024 --script "$work/hub.txt" || return 0
   echo "idle hub, 10 s: $(sed -E 's/.*; processor ([0-9]+) ms in all.*/\1/' "$work/idle.txt") ms of processor"
-  echo "memory on the hub (splash, then the hub, default window):"
+  echo "memory on the hub (a returning player: splash, then the hub, default window):"
   sed 's/^/  /' "$work/mem.txt"
 }
 
