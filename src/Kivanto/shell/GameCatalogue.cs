@@ -1,5 +1,6 @@
 using Kivanto.Engine;
 using Kivanto.Framework;
+using Kivanto.Games.Differences;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
 using Kivanto.Platform;
@@ -26,7 +27,7 @@ public static class GameCatalogue
     public static IReadOnlyList<GameEntry> Entries { get; } = new GameEntry[]
     {
         new(KivantoGames.WordSearch, GameDescription.Of<WS_Level, WS_InGameStatus>("WS", WS_Level.Parse), WS_Screen.Build),
-        Planned(KivantoGames.Differences, "DF"),
+        new(KivantoGames.Differences, GameDescription.Of<DF_Level, DF_InGameStatus>("DF", DF_Level.Parse), DF_Screen.Build),
         Planned(KivantoGames.HiddenObjects, "HO"),
         Planned(KivantoGames.Puzzles, "PZ"),
         Planned(KivantoGames.CorrectSide, "CS"),
