@@ -47,23 +47,27 @@ public sealed class TextureSizeTests
             rt.RegisterScreen("Empty", _ => new Node("Empty").Stretch());
             rt.LoadScreenNow("Pictures");
 
-            int Held()
+            // A texture that only changes size is made again on a worker: a few frames may pass first.
+            int Held(int expected)
             {
-                // The frame that draws it larger asks for a larger texture; the next one has it.
-                for (var i = 0; i < 2; i++)
+                var sw = System.Diagnostics.Stopwatch.StartNew();
+                int width;
+                do
                 {
                     rt.NeedsRedraw = true;
                     host.RunFrame(rt);
+                    width = host.Renderer.TextureSize(picture)?.Width ?? 0;
                 }
-                return host.Renderer.TextureSize(picture)?.Width ?? 0;
+                while (Math.Abs(width - expected) > 8 && sw.Elapsed < TimeSpan.FromSeconds(3));
+                return width;
             }
 
             // Drawn at 125 pixels: about 125 x 125, far from the picture's own 1024 x 1024.
-            var small = Held();
+            var small = Held(125);
             Assert.InRange(small, 125, 132);
             // Twice as large on screen: made again at about 250 pixels.
             node!.SizeDelta = new System.Numerics.Vector2(200, 200);
-            var large = Held();
+            var large = Held(250);
             Assert.InRange(large, 250, 264);
             // Not drawn any more: freed with the screen it was on, though the sprite itself lives on.
             rt.LoadScreenNow("Empty");

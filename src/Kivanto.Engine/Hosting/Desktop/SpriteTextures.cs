@@ -40,6 +40,11 @@ internal sealed class SpriteTextures : IDisposable
 
         /// <summary>A number of its own for every texture made, so a new one is told apart from the old.</summary>
         public int Serial;
+
+        /// <summary>Pixels being made on a worker for a texture of another size; the present one stands in.</summary>
+        public Task<SpritePixels>? Making;
+        public float MakingFactor;
+        public int MakingVersion;
         public bool Opaque;
     }
 
@@ -53,18 +58,20 @@ internal sealed class SpriteTextures : IDisposable
     public int Count => entries_.Count;
 
     /// <summary>Whether the sprite's texture is made and every pixel of it opaque.</summary>
-    public bool IsOpaque(Sprite s) => entries_.TryGetValue(s, out var e) && e.Version == s.Version && e.Remake == 0 && e.Opaque;
+    public bool IsOpaque(Sprite s) => entries_.TryGetValue(s, out var e) && e.Version == s.Version && e.Texture.Id != 0 && e.Opaque;
 
     /// <summary>The size of the sprite's texture now; null when it has none.</summary>
     public (int Width, int Height)? SizeOf(Sprite s) =>
         entries_.TryGetValue(s, out var e) && e.Texture.Id != 0 ? (e.Texture.Width, e.Texture.Height) : null;
 
     /// <summary>Whether the sprite's texture must be made (or made again) before it can be drawn.</summary>
-    public bool NeedsMaking(Sprite s) => !entries_.TryGetValue(s, out var e) || e.Version != s.Version || e.Remake != 0;
+    public bool NeedsMaking(Sprite s) => !entries_.TryGetValue(s, out var e) || e.Version != s.Version || e.Texture.Id == 0;
 
     /// <summary>
     /// The texture for a draw that shows the sprite at <paramref name="need"/> of its own size (texture pixels
-    /// per picture pixel, at most 1), made now if it is missing or out of date.
+    /// per picture pixel, at most 1), made now if it is missing or out of date. One that is only to change
+    /// size is made again on a worker while the present one is drawn: zooming into a large picture does not
+    /// stall a frame on decoding it.
     /// </summary>
     public Entry Get(Sprite s, float need, long frame)
     {
@@ -72,18 +79,71 @@ internal sealed class SpriteTextures : IDisposable
             entries_[s] = e = new Entry();
         e.LastUsed = frame;
         e.Need = MathF.Max(e.Need, need);
-        if (e.Version == s.Version && e.Remake == 0)
+        if (e.Version == s.Version && e.Texture.Id != 0)
+        {
+            if (e.Making is { IsCompleted: true } made)
+                FinishRemake(s, e, made, frame);
+            else if (e.Remake != 0 && e.Making == null)
+                StartRemake(s, e);
             return e;
+        }
         var factor = TargetFactor(s, e);
-        if (e.Texture.Id != 0 && e.Texture.Id != Rlgl.GetTextureIdDefault())
-            Raylib.UnloadTexture(e.Texture);
-        Upload(s, e, factor);
+        Unload(e);
+        Abandon(e);
+        Upload(s, e, factor, null);
         e.MadeAt = frame;
         e.Serial = ++serials_;
         e.Version = s.Version;
         e.Remake = 0;
         e.OversizedFor = 0;
         return e;
+    }
+
+    private static void StartRemake(Sprite s, Entry e)
+    {
+        var (w, h) = SizeAt(s, e.Remake);
+        e.MakingFactor = e.Remake;
+        e.MakingVersion = s.Version;
+        e.Remake = 0;
+        e.Making = Task.Run(() => SpritePixels.Make(s, w, h));
+    }
+
+    private void FinishRemake(Sprite s, Entry e, Task<SpritePixels> made, long frame)
+    {
+        e.Making = null;
+        if (!made.IsCompletedSuccessfully)
+        {
+            Log.Info($"renderer: {s.Name} could not be made again at another size: {made.Exception?.InnerException?.Message}");
+            return;
+        }
+        if (e.MakingVersion != s.Version || s.IsDisposed)
+        {
+            made.Result.Dispose();
+            return;
+        }
+        Unload(e);
+        Upload(s, e, e.MakingFactor, made.Result);
+        e.MadeAt = frame;
+        e.Serial = ++serials_;
+        e.OversizedFor = 0;
+    }
+
+    private static void Unload(Entry e)
+    {
+        if (e.Texture.Id != 0 && e.Texture.Id != Rlgl.GetTextureIdDefault())
+            Raylib.UnloadTexture(e.Texture);
+        e.Texture = default;
+    }
+
+    // Pixels still being made for a texture that went are freed when they are done.
+    private static void Abandon(Entry e)
+    {
+        e.Making?.ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully)
+                t.Result.Dispose();
+        }, TaskScheduler.Default);
+        e.Making = null;
     }
 
     /// <summary>
@@ -169,7 +229,7 @@ internal sealed class SpriteTextures : IDisposable
         factor >= 1f ? (s.Width, s.Height)
             : (Math.Max(1, (int)MathF.Ceiling(s.Width * factor)), Math.Max(1, (int)MathF.Ceiling(s.Height * factor)));
 
-    private unsafe void Upload(Sprite s, Entry e, float factor)
+    private unsafe void Upload(Sprite s, Entry e, float factor, SpritePixels? ready)
     {
         e.Factor = factor;
         if (s.Width <= 0 || s.Height <= 0)
@@ -179,7 +239,8 @@ internal sealed class SpriteTextures : IDisposable
             return;
         }
         var (w, h) = SizeAt(s, factor);
-        if (!prepared_.TryRemove(s, out var px) || px.Width != w || px.Height != h)
+        var px = ready;
+        if (px == null && (!prepared_.TryRemove(s, out px) || px.Width != w || px.Height != h))
         {
             px?.Dispose();
             px = SpritePixels.Make(s, w, h);
@@ -217,8 +278,8 @@ internal sealed class SpriteTextures : IDisposable
     private void Free(Sprite s)
     {
         var e = entries_[s];
-        if (e.Texture.Id != 0 && e.Texture.Id != Rlgl.GetTextureIdDefault())
-            Raylib.UnloadTexture(e.Texture);
+        Unload(e);
+        Abandon(e);
         entries_.Remove(s);
         if (prepared_.TryRemove(s, out var px))
             px.Dispose();
