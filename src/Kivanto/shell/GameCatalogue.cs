@@ -1,6 +1,8 @@
 using Kivanto.Engine;
 using Kivanto.Framework;
+using Kivanto.Games.CorrectSide;
 using Kivanto.Games.Differences;
+using Kivanto.Games.Intruder;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
 using Kivanto.Platform;
@@ -30,8 +32,8 @@ public static class GameCatalogue
         new(KivantoGames.Differences, GameDescription.Of<DF_Level, DF_InGameStatus>("DF", DF_Level.Parse), DF_Screen.Build),
         Planned(KivantoGames.HiddenObjects, "HO"),
         Planned(KivantoGames.Puzzles, "PZ"),
-        Planned(KivantoGames.CorrectSide, "CS"),
-        Planned(KivantoGames.FindTheIntruder, "FI"),
+        new(KivantoGames.CorrectSide, GameDescription.Of<CS_Level, CS_InGameStatus>("CS", CS_Level.Parse), CS_Screen.Build),
+        new(KivantoGames.FindTheIntruder, GameDescription.Of<FI_Level, FI_InGameStatus>("FI", FI_Level.Parse), FI_Screen.Build),
         new(KivantoGames.WordsAndColors, GameDescription.Of<WC_Level, WC_InGameStatus>("WC", WC_Level.Parse), WC_Screen.Build),
         Planned(KivantoGames.OrderNumbers, "NO"),
         Planned(KivantoGames.Trilleros, "TR"),
