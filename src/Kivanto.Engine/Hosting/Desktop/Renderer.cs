@@ -53,8 +53,10 @@ public sealed class Renderer : IDisposable
     private bool scissorOn_;
     private Rect scissor_;
 
-    // Pixels covered by the quads of the frame being drawn (each layer counted again: the overdraw).
+    // Pixels covered by the quads of the frame being drawn (each layer counted again: the overdraw), within
+    // the scissor in force.
     private static double quadPixels_;
+    private static Rect? drawClip_;
 
     // While recording, quads are not drawn but summed up: a hash of what they show and their bounding box.
     private static bool recording_;
@@ -116,6 +118,7 @@ public sealed class Renderer : IDisposable
         scale_ = scale;
         pixelToDraw_ = pixelToDraw;
         scissorOn_ = false;
+        drawClip_ = null;
         quadPixels_ = 0;
         Rlgl.DisableBackfaceCulling();
         NoteScreen(rt);
@@ -159,6 +162,7 @@ public sealed class Renderer : IDisposable
         if (scissorOn_)
             Raylib.EndScissorMode();
         scissorOn_ = false;
+        drawClip_ = null;
         limit_ = null;
         sprites_.EndFrame(frame_);
         text_.Sweep(frame_);
@@ -397,6 +401,7 @@ public sealed class Renderer : IDisposable
                 if (!recording_)
                     Raylib.EndScissorMode();
                 scissorOn_ = false;
+                drawClip_ = null;
             }
             return true;
         }
@@ -434,6 +439,7 @@ public sealed class Renderer : IDisposable
         Raylib.BeginScissorMode((int)MathF.Round(px.X), (int)MathF.Round(px.Y), (int)MathF.Round(px.Width), (int)MathF.Round(px.Height));
         scissorOn_ = true;
         scissor_ = px;
+        drawClip_ = px;
         return true;
     }
 
@@ -624,7 +630,7 @@ public sealed class Renderer : IDisposable
             Record(tex, tl, bl, br, tr, uv, tint);
             return;
         }
-        quadPixels_ += MathF.Abs((br.X - tl.X) * (tr.Y - bl.Y) - (tr.X - bl.X) * (br.Y - tl.Y)) / 2;
+        quadPixels_ += CoveredPixels(tl, bl, br, tr);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(RlQuads);
@@ -639,6 +645,19 @@ public sealed class Renderer : IDisposable
         Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A quad's area, the part of its bounding box outside the scissor taken off in proportion.</summary>
+    private static double CoveredPixels(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        double area = MathF.Abs((c.X - a.X) * (d.Y - b.Y) - (d.X - b.X) * (c.Y - a.Y)) / 2;
+        if (drawClip_ is not { } clip || area <= 0)
+            return area;
+        var x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var box = new Rect(x0, y0, MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) - x0, MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) - y0);
+        var inside = box.Intersect(clip);
+        return box.Width * box.Height > 0 ? area * (inside.Width * inside.Height) / (box.Width * box.Height) : 0;
     }
 
     internal static RlColor ToRl(Color c, float alpha) =>
