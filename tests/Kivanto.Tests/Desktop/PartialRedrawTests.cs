@@ -62,6 +62,11 @@ public sealed class PartialRedrawTests
             var changes = new (string What, Action Change)[]
             {
                 ("a box moves", () => box.AnchoredPosition += new System.Numerics.Vector2(30, 10)),
+                ("two boxes far apart move at once", () =>
+                {
+                    box.AnchoredPosition += new System.Numerics.Vector2(-20, 5);
+                    front.AnchoredPosition += new System.Numerics.Vector2(150, 420);
+                }),
                 ("a box changes colour", () => box.GetComponent<Image>()!.Color = Color.FromHex("#F2C94C")),
                 ("a picture fades", () => fading.GetComponent<Image>()!.Color = Color.FromHex("#C0307A").WithAlpha(0.4f)),
                 ("a text changes", () => label.Text = "Kivanto 日本語"),

@@ -127,32 +127,34 @@ public sealed class Renderer : IDisposable
         var first = FirstShown(list, rt.CanvasSize, out var covered);
         PrepareNewSprites(list, first);
 
-        var region = ChangedRegion(list, first, rt);
-        LastFramePartial = region != null;
-        if (region is { } changed)
-        {
-            if (changed.Width <= 0 || changed.Height <= 0)
-            {
-                FinishFrame();
-                return;
-            }
-            // What is under the changed region is drawn again from the bars' colour up.
-            limit_ = changed;
-            Raylib.BeginScissorMode((int)changed.X, (int)changed.Y, (int)changed.Width, (int)changed.Height);
-            Raylib.ClearBackground(clear ?? RlColor.Blank);
-            Raylib.EndScissorMode();
-        }
-        else
+        var regions = ChangedRegions(list, first);
+        LastFramePartial = regions != null;
+        if (regions == null)
         {
             limit_ = null;
             if (clear is { } bars)
                 Clear(bars, covered ? CanvasInDrawUnits(rt.CanvasSize) : null);
+            for (var k = first; k < list.Count; k++)
+                DrawNode(list[k]);
         }
-        for (var k = first; k < list.Count; k++)
+        else
         {
-            if (limit_ is { } l && !Overlaps(bounds_[k - first], l))
-                continue;
-            DrawNode(list[k]);
+            // Each changed region is drawn again from the bars' colour up, with what overlaps it.
+            foreach (var region in regions)
+            {
+                limit_ = region;
+                Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+                Raylib.ClearBackground(clear ?? RlColor.Blank);
+                Raylib.EndScissorMode();
+                scissorOn_ = false;
+                drawClip_ = null;
+                for (var k = first; k < list.Count; k++)
+                    if (Overlaps(bounds_[k - first], region))
+                        DrawNode(list[k]);
+                if (scissorOn_)
+                    Raylib.EndScissorMode();
+                scissorOn_ = false;
+            }
         }
         FinishFrame();
     }
@@ -202,11 +204,11 @@ public sealed class Renderer : IDisposable
     // ---- what changed ------------------------------------------------------------------------------
     /// <summary>
     /// Where this frame must draw when the back buffer keeps older pictures: each node is drawn once in
-    /// recording mode (its quads summed up, nothing drawn) and compared with the frames before. Null means
-    /// the whole window: the back buffer's age is unknown, the window's size or placement changed, or a
-    /// while has passed since the last full frame.
+    /// recording mode (its quads summed up, nothing drawn) and compared with the frames before. Empty when
+    /// nothing changed; null means the whole window: the back buffer's age is unknown, the window's size or
+    /// placement changed, or a while has passed since the last full frame.
     /// </summary>
-    private Rect? ChangedRegion(List<Node> list, int first, Runtime rt)
+    private List<Rect>? ChangedRegions(List<Node> list, int first)
     {
         var age = BackBufferAge();
         if (age <= 0)
@@ -240,10 +242,14 @@ public sealed class Renderer : IDisposable
             damage_.Everything();
         redrawAll_ = false;
         lastPlacement_ = placement;
-        var region = damage_.End(age);
-        if (region == null)
+        var regions = damage_.End(age);
+        if (regions == null)
+        {
             lastFull_ = frame_;
-        return region is { } r ? r.Intersect(new Rect(0, 0, placement.Item5, placement.Item6)) : null;
+            return null;
+        }
+        var screen = new Rect(0, 0, placement.Item5, placement.Item6);
+        return regions.Select(r => r.Intersect(screen)).Where(r => r.Width > 0 && r.Height > 0).ToList();
     }
 
     private static bool Overlaps(Rect a, Rect b) =>
