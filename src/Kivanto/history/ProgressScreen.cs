@@ -81,7 +81,7 @@ public static class ProgressScreen
         y = bottom + Gap;
         y = CalendarCard(content, y, model, hub.Language) + Gap;
         foreach (var game in model.Games)
-            y = GameCard(view, content, y, game, model, hub) + Gap;
+            y = GameCard(view, content, y, game, hub) + Gap;
         content.SizeDelta = new Vector2(content.SizeDelta.X, y);
         view.ShowChart();
     }
@@ -197,7 +197,7 @@ public static class ProgressScreen
         return n;
     }
 
-    private static float GameCard(ProgressView view, Node content, float top, GameProgress game, ProgressModel model, IGameHub hub)
+    private static float GameCard(ProgressView view, Node content, float top, GameProgress game, IGameHub hub)
     {
         const float nameTop = 6f, statsTop = nameTop + TwoLines + 4, valueHeight = 40f, statHeight = valueHeight + TwoLines + 2, height = statsTop + 2 * statHeight + 4;
         var card = Card(content, "Game_" + game.Game, top, height);
