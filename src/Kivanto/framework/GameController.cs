@@ -585,6 +585,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
             PrintFinalTimeText((int)time);
         else if (finalTimeText_ != null)
             finalTimeText_.Text = "";
+        // The time's row (its clock picture with it) shows only where the game has a time to show.
+        finalTimeText_?.Node.Parent?.SetActive(ShownTime != null);
         PrintFinalScore();
         PrintEndText();
         if (currentLevel_ != null)
