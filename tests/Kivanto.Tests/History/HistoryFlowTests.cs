@@ -1,6 +1,12 @@
 using Kivanto.Games.WordsColours;
 using Kivanto.History;
+using Kivanto.Tests.CorrectSide;
+using Kivanto.Tests.Cups;
+using Kivanto.Tests.Differences;
 using Kivanto.Tests.Framework;
+using Kivanto.Tests.Intruder;
+using Kivanto.Tests.OrderNumbers;
+using Kivanto.Tests.Symbols;
 using Kivanto.Tests.WordSearch;
 using Microsoft.Data.Sqlite;
 using static Kivanto.Tests.History.HistoryFixture;
@@ -24,35 +30,123 @@ public class HistoryFlowTests
         w.Rt.Services.Set<ILocalClock>(new FixedClock(Evening));
     }
 
-    [Fact]
-    public void Finishing_a_level_of_each_built_game_adds_its_row()
+    public static TheoryData<string> BuiltGames => new() { "WS", "DF", "CS", "FI", "WC", "NO", "TR", "SI" };
+
+    [Theory]
+    [MemberData(nameof(BuiltGames))]
+    public void Finishing_a_level_of_each_built_game_adds_its_row(string game)
     {
         using var fx = new HistoryFixture();
         using var history = fx.Open();
 
-        // Words and colours counts wrong answers: right, right, wrong, right, wrong ends level 1 at 20.
-        var wc = new WcWorld().SkipTutorial();
-        UseHistory(wc, history);
-        wc.StartLevel("1");
-        wc.Play(true, true, false, true);
-        wc.Answer(false);
-        var wcSeconds = (int)wc.Gm.elapsedGameTime_;
+        var (w, score, wrong) = PlayLevelOne(game, world => UseHistory(world, history));
 
-        // Word search has no wrong answers to count: every word of level 1 slid, for 100.
-        var ws = new WsWorld(language: Kivanto.Localization.LanguageCode.JP).StartLevel("1");
-        UseHistory(ws, history);
-        foreach (var word in ws.Generator.wordList_)
-            ws.Slide(WsWorld.First(word), WsWorld.Last(word));
-        Assert.Equal(100, ws.Gm.score_);
-        var wsSeconds = (int)ws.Gm.elapsedGameTime_;
-
-        Assert.Equal(new[]
-        {
-            new PlayRecord("WC", "1", 20, wcSeconds, 2, Evening, "EN"),
-            new PlayRecord("WS", "1", 100, wsSeconds, null, Evening, "JP"),
-        }, ReadAll(history));
+        // The seconds are those the end card shows; a game without a clock shows none and keeps 0.
+        var shown = System.Text.RegularExpressions.Regex.Match(w.TextOf("TimeText"), @"^(\d\d):(\d\d)$");
+        var seconds = shown.Success ? int.Parse(shown.Groups[1].Value) * 60 + int.Parse(shown.Groups[2].Value) : 0;
+        var language = game == "WS" ? "JP" : "EN";
+        Assert.Equal(new PlayRecord(game, "1", score, seconds, wrong, Evening, language), Assert.Single(ReadAll(history)));
         Done(history);
-        Assert.Equal(2L, fx.Scalar("SELECT count(*) FROM plays"));
+        Assert.Equal(1L, fx.Scalar("SELECT count(*) FROM plays"));
+    }
+
+    /// <summary>Level 1 of a game played to its end the way its own tests play it; the score and the wrong answers the row should hold.</summary>
+    private static (ScreenWorld World, int Score, int? Wrong) PlayLevelOne(string game, Action<ScreenWorld> before)
+    {
+        switch (game)
+        {
+            case "WS":
+            {
+                // In Japanese, to see the language go into the row; a slide that spells nothing is no wrong answer.
+                var w = new WsWorld(language: Kivanto.Localization.LanguageCode.JP);
+                before(w);
+                w.StartLevel("1");
+                foreach (var word in w.Generator.wordList_)
+                    w.Slide(WsWorld.First(word), WsWorld.Last(word));
+                return Ended(w, w.Gm.score_, null);
+            }
+            case "DF":
+            {
+                var w = new DfWorld().SkipTutorial();
+                before(w);
+                w.StartLevel("1");
+                w.TapAt(w.PlainSpot(w.Up));
+                for (var i = 0; i < 7; i++)
+                    w.Tap(w.Marker(top: i % 2 == 0, i));
+                return Ended(w, w.Gm.score_, 1);
+            }
+            case "CS":
+            {
+                var w = new CsWorld(CsWorld.Levels("1,2,3,3"));
+                before(w);
+                w.StartLevel("1");
+                w.Answer(true);
+                w.Answer(true);
+                w.Answer(false);
+                return Ended(w, 33, 1);
+            }
+            case "FI":
+            {
+                var w = new FiWorld(FiWorld.Levels("2,1,1,60,0,4"));
+                before(w);
+                w.StartLevel("1");
+                w.TapIntruder();
+                w.TapGroupMember();
+                w.TapIntruder();
+                w.TapIntruder();
+                return Ended(w, 50, 1);
+            }
+            case "WC":
+            {
+                // Right, right, wrong, right, wrong: 20.
+                var w = new WcWorld().SkipTutorial();
+                before(w);
+                w.StartLevel("1");
+                w.Play(true, true, false, true);
+                w.Answer(false);
+                return Ended(w, 20, 2);
+            }
+            case "NO":
+            {
+                var w = new NoWorld("code,boxes,largestStep,moves,colourChange,rounds,seconds\n1,4,3,0,0,2,60\n");
+                before(w);
+                w.StartLevel("1");
+                w.ClearRound();
+                w.ClearRound();
+                return Ended(w, 100, 0);
+            }
+            case "TR":
+            {
+                var w = new TrWorld("code,secondsPerSwap,swaps,cups\n1,0.5,3,3\n");
+                before(w);
+                w.StartLevel("1");
+                foreach (var right in new[] { true, false, true, true })
+                    w.Pick(right);
+                return Ended(w, 75, null);
+            }
+            case "SI":
+            {
+                var w = new SiWorld();
+                before(w);
+                w.StartLevel("1");
+                w.Step(3.5f);
+                for (var round = 0; round < 3; round++)
+                {
+                    w.TapCell(intruder: true);
+                    w.Step(2f);
+                }
+                return Ended(w, 100, null);
+            }
+            default:
+                throw new ArgumentException(game);
+        }
+    }
+
+    private static (ScreenWorld, int, int?) Ended(ScreenWorld w, int score, int? wrong)
+    {
+        w.Step(1.5f);
+        Assert.True(w.Visible("EndScreen"), "the level did not end");
+        return (w, score, wrong);
     }
 
     public static TheoryData<string> Faults => new() { "damaged", "read-only", "locked" };
