@@ -69,9 +69,7 @@ public class HistoryBench
         _ = stats.DaysPlayedIn(Today.Year, Today.Month);
         _ = stats.CurrentRun(Today);
         var chart = new ScoreChart(stats.DailyAverages(games[0].Game, Today), 330, 220);
-        var style = new ChartStyle(Color.FromHex("#E07A2E"), Color.FromHex("#E07A2E"), Color.White, Color.FromHex("#D8CFC4"),
-            Color.FromHex("#E07A2E").WithAlpha(0.16f));
-        return ScoreChartPainter.Paint(chart, style, 2f);
+        return ScoreChartPainter.Paint(chart, ChartView.Style, 2f);
     }
 
     [GlobalCleanup]
