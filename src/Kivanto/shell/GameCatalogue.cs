@@ -8,6 +8,7 @@ using Kivanto.Games.OrderNumbers;
 using Kivanto.Games.Symbols;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
+using Kivanto.History;
 using Kivanto.Platform;
 
 namespace Kivanto.Shell;
@@ -59,11 +60,12 @@ public static class GameCatalogue
             ?? throw new InvalidOperationException($"no game of the catalogue has {typeof(TLevel).Name} levels");
     }
 
-    /// <summary>Registers the splash, the hub and every game screen.</summary>
+    /// <summary>Registers the splash, the hub, the player's progress and every game screen.</summary>
     public static void RegisterScreens(Runtime rt, GameOptions options)
     {
         rt.RegisterScreen(SplashScreen.Name, SplashScreen.Build);
         rt.RegisterScreen(MenuScreen.Name, r => MenuScreen.Build(r, options));
+        rt.RegisterScreen(ProgressScreen.Name, ProgressScreen.Build);
         foreach (var e in Entries)
             rt.RegisterScreen(e.Game.ToString(), e.Build);
     }
