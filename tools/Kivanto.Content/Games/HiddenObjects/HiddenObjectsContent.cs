@@ -15,6 +15,10 @@ public static class HiddenObjectsContent
 
     public static IEnumerable<ContentItem> Items(ContentContext context)
     {
+        // A content folder without any of the game's recipes (a test's small one) has none of its
+        // content; one with only some of them is a mistake the reader reports.
+        if (!HiddenRecipes.Paths(context.Options.ContentDir).Any(File.Exists))
+            return [];
         var recipes = new HiddenRecipes(context.Options.ContentDir);
         var pictures = new Pictures(recipes, context);
         var items = new List<ContentItem>();

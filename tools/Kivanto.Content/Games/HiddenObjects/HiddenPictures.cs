@@ -22,7 +22,7 @@ public static class HiddenPictures
     public static SKBitmap Object(ObjectRecipe recipe, Func<string, string> iconSvg, Func<string, string> drawingSvg)
     {
         using var filter = recipe.Hue != 0 ? HueRotation(recipe.Hue) : recipe.Channels != "rgb" ? ChannelSwap(recipe.Channels) : null;
-        return Draw(ObjectPixels, ObjectPixels, canvas =>
+        return Png.DrawBitmap(ObjectPixels, ObjectPixels, canvas =>
         {
             using var paint = filter == null ? null : new SKPaint { ColorFilter = filter };
             if (paint != null)
@@ -48,7 +48,7 @@ public static class HiddenPictures
     }
 
     /// <summary>The trophy: its figure stood on a small gold plinth.</summary>
-    public static SKBitmap Trophy(string figureSvg) => Draw(TrophyPixels, TrophyPixels, canvas =>
+    public static SKBitmap Trophy(string figureSvg) => Png.DrawBitmap(TrophyPixels, TrophyPixels, canvas =>
     {
         const float s = TrophyPixels / 288f;
         using var gold = new SKPaint
@@ -82,7 +82,7 @@ public static class HiddenPictures
         canvas.DrawRoundRect(new SKRect(74 * s, 214 * s, 214 * s, 242 * s), 8 * s, 8 * s, gold);
         canvas.DrawLine(86 * s, 222 * s, 200 * s, 222 * s, shine);
         // The figure stands on the plinth whatever empty room its own picture leaves below it.
-        using var figure = Draw((int)(220 * s), (int)(220 * s), c => DrawSvg(c, figureSvg, new SKRect(0, 0, 220 * s, 220 * s)));
+        using var figure = Png.DrawBitmap((int)(220 * s), (int)(220 * s), c => DrawSvg(c, figureSvg, new SKRect(0, 0, 220 * s, 220 * s)));
         var bottom = LowestOpaqueRow(figure);
         using var image = SKImage.FromBitmap(figure);
         canvas.DrawImage(image, 34 * s, 222 * s - bottom, new SKSamplingOptions(SKFilterMode.Linear));
@@ -104,7 +104,7 @@ public static class HiddenPictures
 
     /// <summary>A soft silhouette of the trophy in a warm dark shade, the same size and place, so
     /// the trophy fades in exactly over it.</summary>
-    public static SKBitmap Shadow(SKBitmap trophy) => Draw(trophy.Width, trophy.Height, canvas =>
+    public static SKBitmap Shadow(SKBitmap trophy) => Png.DrawBitmap(trophy.Width, trophy.Height, canvas =>
     {
         using var image = SKImage.FromBitmap(trophy);
         using var tint = SKColorFilter.CreateBlendMode(new SKColor(0x5C, 0x48, 0x3A), SKBlendMode.SrcIn);
@@ -114,20 +114,6 @@ public static class HiddenPictures
     });
 
     public static byte[] Encode(SKBitmap unpremul) => Png.Encode(unpremul);
-
-    private static SKBitmap Draw(int width, int height, Action<SKCanvas> draw)
-    {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"no {width}x{height} surface");
-        surface.Canvas.Clear(SKColors.Transparent);
-        draw(surface.Canvas);
-        surface.Canvas.Flush();
-        using var image = surface.Snapshot();
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        if (!image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
-            throw new InvalidOperationException("could not read back the picture");
-        return bitmap;
-    }
 
     /// <summary>Draws an SVG document fitted and centred in a rectangle.</summary>
     private static void DrawSvg(SKCanvas canvas, string svgText, SKRect into)

@@ -49,9 +49,10 @@ public sealed class HiddenRecipes
 
     public HiddenRecipes(string contentDir)
     {
-        ObjectsPath = Path.Combine(contentDir, "art", "hidden-objects.json");
-        TrophiesPath = Path.Combine(contentDir, "art", "hidden-trophies.json");
-        LevelsPath = Path.Combine(contentDir, "levels", "HO_Levels.json");
+        var paths = Paths(contentDir);
+        ObjectsPath = paths[0];
+        TrophiesPath = paths[1];
+        LevelsPath = paths[2];
         DrawingsDir = Path.Combine(contentDir, "art", "hidden-drawings");
 
         Objects = ReadObjects(ObjectsPath);
@@ -59,6 +60,14 @@ public sealed class HiddenRecipes
         var byName = Objects.ToDictionary(o => o.Name, o => o.Kind, StringComparer.Ordinal);
         (Levels, Themes) = ReadLevels(LevelsPath, byName);
     }
+
+    /// <summary>The three recipe files: objects, trophies, levels.</summary>
+    public static string[] Paths(string contentDir) =>
+    [
+        Path.Combine(contentDir, "art", "hidden-objects.json"),
+        Path.Combine(contentDir, "art", "hidden-trophies.json"),
+        Path.Combine(contentDir, "levels", "HO_Levels.json"),
+    ];
 
     public ObjectRecipe Object(int kind) => Objects[kind - 1];
 
