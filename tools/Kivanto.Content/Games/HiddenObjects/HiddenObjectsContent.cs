@@ -38,7 +38,11 @@ public static class HiddenObjectsContent
             items.Add(new ContentItem($"{TrophiesFolder}{t.Trophy:00}.png", $"hidden trophy {source}", inputs,
                 () => HiddenPictures.Encode(pictures.Trophy(t))));
             items.Add(new ContentItem($"{TrophiesFolder}{t.Trophy:00}_.png", $"hidden trophy shadow {source}", inputs,
-                () => HiddenPictures.Encode(HiddenPictures.Shadow(pictures.Trophy(t)))));
+                () =>
+                {
+                    using var shadow = HiddenPictures.Shadow(pictures.Trophy(t));
+                    return HiddenPictures.Encode(shadow);
+                }));
         }
 
         var levelInputs = recipes.Objects.SelectMany(pictures.InputsOf).Append(recipes.LevelsPath).Distinct().ToList();
