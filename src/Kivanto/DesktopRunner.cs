@@ -7,11 +7,11 @@ namespace Kivanto;
 /// <summary>Runs the game in a window, or drives it from a script in that window.</summary>
 internal static class DesktopRunner
 {
-    public static int Run(GameOptions options)
+    public static int Run(GameOptions options, TextWriter errors)
     {
         if (!DesktopHost.HasDisplay())
         {
-            Console.Error.WriteLine("no display: use --headless");
+            errors.WriteLine("no display: use --headless");
             return 2;
         }
         var t0 = System.Diagnostics.Process.GetCurrentProcess().StartTime;

@@ -1,5 +1,4 @@
 using Kivanto.Engine;
-using Kivanto.Localization;
 using Kivanto.Platform;
 using Kivanto.Shell;
 
@@ -12,17 +11,17 @@ public static class GameBoot
     {
         var dataDir = options.DataDir ?? GameOptions.DefaultDataDir();
         Directory.CreateDirectory(dataDir);
-        if (options.Language != null)
-            DevicePlatform.LanguageName = options.Language;
-        // Not only when given: a country from an earlier run in the same process must not carry over.
-        DevicePlatform.Country = options.Country ?? DevicePlatform.SystemCountry();
-        Texts.SystemLanguageNameProvider = () => DevicePlatform.LanguageName;
         var prefs = new PlayerPrefs(Path.Combine(dataDir, "prefs.json"));
         resources ??= new Resources(ResourcesRoot(options));
         var seed = options.Seed ?? (ulong)Environment.TickCount64 ^ (ulong)Environment.ProcessId << 32;
         var rt = new Runtime(prefs, resources, audio, seed, host);
+        // What this run knows of its device and its settings stays with this run.
+        rt.Services.Set(options);
+        rt.Services.Set(new DevicePlatform(options.Language ?? DevicePlatform.SystemLanguageName(),
+            options.Country ?? DevicePlatform.SystemCountry()));
+        rt.Services.Set(LinkSettings.Default);
         GameCatalogue.RegisterScreens(rt, options);
-        Label.DefaultFont = Fonts.Normal;
+        rt.DefaultFont = Fonts.Normal(rt);
         return rt;
     }
 

@@ -5,7 +5,10 @@ namespace Kivanto;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the game with these arguments; what it has to say goes to <paramref name="output"/> and <paramref name="errors"/>.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         GameOptions options;
         try
@@ -14,13 +17,13 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(GameOptions.Usage);
+            errors.WriteLine(e.Message);
+            errors.WriteLine(GameOptions.Usage);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(GameOptions.Usage);
+            output.WriteLine(GameOptions.Usage);
             return 0;
         }
         var dataDir = options.DataDir ?? GameOptions.DefaultDataDir();
@@ -28,11 +31,11 @@ public static class Program
         Log.OpenFile(Path.Combine(dataDir, "kivanto.log"));
         try
         {
-            return options.Headless ? RunHeadless(options) : RunDesktop(options);
+            return options.Headless ? RunHeadless(options) : DesktopRunner.Run(options, errors);
         }
         catch (ScriptFailure e)
         {
-            Console.Error.WriteLine(e.Message);
+            errors.WriteLine(e.Message);
             return 1;
         }
         finally
@@ -54,6 +57,4 @@ public static class Program
             host.Wait(3f);
         return 0;
     }
-
-    private static int RunDesktop(GameOptions options) => DesktopRunner.Run(options);
 }

@@ -4,10 +4,18 @@ namespace Kivanto.Engine;
 public static class Log
 {
     private static readonly object Gate = new();
-    private static StreamWriter? file_;
 
-    /// <summary>Receives every line (for tests and the on-screen copy).</summary>
-    public static event Action<string, bool>? Line;
+    // The file and the listeners belong to the flow of control that set them (a run of the game, a test,
+    // and the tasks they start), so two games side by side each keep their own log.
+    private static readonly AsyncLocal<LogFile?> file_ = new();
+    private static readonly AsyncLocal<Action<string, bool>?> listeners_ = new();
+
+    /// <summary>Receives every line written from the flow of control that subscribed (and the tasks it starts).</summary>
+    public static event Action<string, bool>? Line
+    {
+        add => listeners_.Value += value;
+        remove => listeners_.Value -= value;
+    }
 
     public static bool Quiet { get; set; }
 
@@ -17,32 +25,34 @@ public static class Log
 
     private static void Write(string text, bool error)
     {
+        var file = file_.Value;
         lock (Gate)
         {
             if (!Quiet)
                 Console.Error.WriteLine(error ? "ERROR " + text : text);
-            file_?.WriteLine((error ? "ERROR " : "") + text);
-            file_?.Flush();
+            file?.Writer?.WriteLine((error ? "ERROR " : "") + text);
+            file?.Writer?.Flush();
         }
-        Line?.Invoke(text, error);
+        listeners_.Value?.Invoke(text, error);
     }
 
+    /// <summary>Copies the lines of this flow of control (and of the tasks it starts from now on) into a file.</summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
+            file_.Value?.Close();
             try
             {
-                file_?.Dispose();
-                file_ = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
+                file_.Value = new LogFile(new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)));
             }
             catch (IOException)
             {
-                file_ = null;
+                file_.Value = null;
             }
             catch (UnauthorizedAccessException)
             {
-                file_ = null;
+                file_.Value = null;
             }
         }
     }
@@ -51,8 +61,20 @@ public static class Log
     {
         lock (Gate)
         {
-            file_?.Dispose();
-            file_ = null;
+            file_.Value?.Close();
+            file_.Value = null;
+        }
+    }
+
+    // Shared by the tasks a flow started before the file was closed: closing it once stops them all.
+    private sealed class LogFile(StreamWriter writer)
+    {
+        public StreamWriter? Writer { get; private set; } = writer;
+
+        public void Close()
+        {
+            Writer?.Dispose();
+            Writer = null;
         }
     }
 }

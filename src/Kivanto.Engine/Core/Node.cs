@@ -46,7 +46,10 @@ public sealed class Node
     // ---- activity ---------------------------------------------------------------------------
     public bool ActiveSelf => active_;
 
-    public bool ActiveInHierarchy => active_ && !IsDestroyed && (Parent == null ? Runtime != null : Parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => active_ && !IsDestroyed && !destroying_ && (Parent == null ? Runtime != null : Parent.ActiveInHierarchy);
+
+    // Set while the subtree is being taken down, so that its behaviours see themselves disabled before they go.
+    private bool destroying_;
 
     public void SetActive(bool value)
     {
@@ -441,6 +444,7 @@ public sealed class Node
         if (IsDestroyed)
             return;
         var wasActive = ActiveInHierarchy;
+        destroying_ = true;
         if (wasActive)
             PropagateActivation(false);
         MarkDestroyed();

@@ -41,8 +41,19 @@ public sealed class Runtime
         Current = this;
     }
 
-    /// <summary>The runtime the game code runs in (one a process, except in tests that make several in turn).</summary>
-    public static Runtime? Current { get; private set; }
+    // Current belongs to the flow of control that made or last stepped a runtime (and the tasks it starts),
+    // not to the process: tests that each drive their own runtime can run side by side.
+    private static readonly AsyncLocal<Runtime?> current_ = new();
+
+    /// <summary>
+    /// The runtime the calling code runs in: the one last made, stepped or made current on this flow of
+    /// control. It follows awaits and never reaches another flow's code.
+    /// </summary>
+    public static Runtime? Current
+    {
+        get => current_.Value;
+        private set => current_.Value = value;
+    }
 
     public Time Time { get; } = new();
     public Rng Random { get; }
@@ -53,6 +64,17 @@ public sealed class Runtime
     public IHostInfo Host { get; }
     public EventSystem Events { get; }
     public KeyboardState Keys { get; } = new();
+
+    /// <summary>What this run's screens and components share (the hub, its services, the screen's controller).</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The font of labels that name none (set by the game at start-up).</summary>
+    public FontAsset? DefaultFont { get; set; }
+
+    private PhysicsWorld? physics_;
+
+    /// <summary>The 2D physics, made when the first body asks for it; stepped in <see cref="Step"/> before Update.</summary>
+    public PhysicsWorld Physics => physics_ ??= new PhysicsWorld();
 
     /// <summary>Canvas size in units: 640 high, width from the window's aspect (clamped).</summary>
     public Vector2 CanvasSize { get; private set; } = new(360, 640);
@@ -211,7 +233,7 @@ public sealed class Runtime
         return list;
     }
 
-    /// <summary>Advances one frame: input, Start, Update, coroutines, animation, LateUpdate, destruction, screen change.</summary>
+    /// <summary>Advances one frame: input, Start, physics, Update, coroutines, animation, LateUpdate, destruction, screen change.</summary>
     public void Step(float deltaTime)
     {
         Current = this;
@@ -226,6 +248,7 @@ public sealed class Runtime
             if (!b.started_)
                 b.RunStart();
         }
+        physics_?.Advance(Time.deltaTime);
         foreach (var b in snapshot)
             if (b.isEnabledAndActive_ && !b.IsDestroyed && b.started_)
                 b.Update();

@@ -27,28 +27,44 @@ public sealed class Resources
     public AudioClip? LoadClip(string path) => Load(path, "clip", ".wav", (n, f) => AudioClip.FromWavFile(n, f));
 
     /// <summary>Every text resource of a folder, in name order.</summary>
-    public IReadOnlyList<TextAsset> LoadAllTexts(string folder)
-    {
-        var result = new List<TextAsset>();
-        var names = new SortedSet<string>(StringComparer.Ordinal);
-        var dir = System.IO.Path.Combine(Root, folder);
-        if (Directory.Exists(dir))
-            foreach (var f in Directory.GetFiles(dir))
-                if (IsText(f))
-                    names.Add(System.IO.Path.GetFileNameWithoutExtension(f));
-        foreach (var key in overrides_.Keys)
-            if (key.StartsWith(folder + "/", StringComparison.Ordinal) && overrides_[key] is TextAsset && !key[(folder.Length + 1)..].Contains('/'))
-                names.Add(key[(folder.Length + 1)..]);
-        foreach (var n in names)
-        {
-            var t = LoadText(folder + "/" + n);
-            if (t != null)
-                result.Add(t);
-        }
-        return result;
-    }
+    public IReadOnlyList<TextAsset> LoadAllTexts(string folder) => LoadAll<TextAsset>(folder, IsText, LoadText);
+
+    /// <summary>
+    /// Every sprite of a folder ("Puzzles/" or "Puzzles"), in name order (ordinal, so "Shape_02" comes before
+    /// "Shape_10"). Sub-folders are not searched. A missing folder gives an empty list and a log line.
+    /// </summary>
+    public IReadOnlyList<Sprite> LoadAllSprites(string folder) =>
+        LoadAll<Sprite>(folder, f => System.IO.Path.GetExtension(f) == ".png", LoadSprite);
 
     private static bool IsText(string file) => System.IO.Path.GetExtension(file) is ".txt" or ".csv" or ".json";
+
+    private List<T> LoadAll<T>(string folder, Func<string, bool> isKind, Func<string, T?> load) where T : class
+    {
+        folder = folder.Trim('/');
+        var result = new List<T>();
+        if (folder.Contains("..", StringComparison.Ordinal))
+            return result;
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var dir = System.IO.Path.Combine(Root, folder);
+        var found = Directory.Exists(dir);
+        if (found)
+            foreach (var f in Directory.GetFiles(dir))
+                if (isKind(f))
+                    names.Add(System.IO.Path.GetFileNameWithoutExtension(f));
+        var prefix = folder + "/";
+        foreach (var (key, value) in overrides_)
+            if (value is T && key.StartsWith(prefix, StringComparison.Ordinal) && !key.AsSpan(prefix.Length).Contains('/'))
+            {
+                names.Add(key[prefix.Length..]);
+                found = true;
+            }
+        if (!found)
+            Log.Info($"resources: no folder {folder}");
+        foreach (var n in names)
+            if (load(prefix + n) is { } item)
+                result.Add(item);
+        return result;
+    }
 
     private T? Load<T>(string path, string kind, string? extension, Func<string, string, T?> read) where T : class
     {

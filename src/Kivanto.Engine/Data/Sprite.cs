@@ -5,10 +5,14 @@ namespace Kivanto.Engine;
 
 /// <summary>
 /// A picture: a PNG file by path, or pixels made at run time. Only its size is read up front; the pixels
-/// are decoded when a renderer or an alpha hit test first needs them.
+/// are decoded when a renderer or an alpha hit test first needs them. A sprite made at run time is as good as
+/// a file's: the renderer uploads it on first use; <see cref="Dispose"/> (or its <see cref="SpriteOwner"/>
+/// going) lets the renderer free its texture at once.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : IDisposable
 {
+    private static int disposals_;
+
     private byte[]? pixels_;
     private readonly Func<byte[]>? decode_;
 
@@ -33,6 +37,22 @@ public sealed class Sprite
 
     /// <summary>Straight-alpha RGBA, row by row from the top.</summary>
     public byte[] Pixels => pixels_ ??= decode_?.Invoke() ?? new byte[Width * Height * 4];
+
+    /// <summary>Set once the sprite has been let go: it is no longer drawn, and its texture is freed.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Counts sprites let go in this process, so that renderers look for them only when there are new ones.</summary>
+    internal static int Disposals => Volatile.Read(ref disposals_);
+
+    /// <summary>Lets go of the pixels and, at the renderer's next frame, of the texture.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        IsDisposed = true;
+        pixels_ = null;
+        Interlocked.Increment(ref disposals_);
+    }
 
     public static Sprite FromRgba(string name, int width, int height, byte[] rgba) => new(name, width, height, null, rgba);
 

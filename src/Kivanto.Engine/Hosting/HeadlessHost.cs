@@ -9,7 +9,7 @@ namespace Kivanto.Engine;
 public sealed class HeadlessHost : IScriptHost, IHostInfo
 {
     public const float FrameSeconds = 1f / 60f;
-    private Vector2 pointer_;
+    private ScriptedPointers? pointers_;
 
     public HeadlessHost(int width = 360, int height = 640)
     {
@@ -53,25 +53,14 @@ public sealed class HeadlessHost : IScriptHost, IHostInfo
     public Node Require(string name) =>
         Runtime.FindActive(name) ?? throw new InvalidOperationException($"no active node named {name}");
 
-    public void PressAt(Vector2 p, int id = 0)
-    {
-        pointer_ = p;
-        Runtime.Events.QueuePointerDown(id, p);
-        Frame();
-    }
+    /// <summary>Pointer gestures frame by frame (several fingers, pinches, the wheel).</summary>
+    public ScriptedPointers Pointers => pointers_ ??= new ScriptedPointers(this);
 
-    public void MoveTo(Vector2 p, int id = 0)
-    {
-        pointer_ = p;
-        Runtime.Events.QueuePointerMove(id, p);
-        Frame();
-    }
+    public void PressAt(Vector2 p, int id = 0) => Pointers.Down(p, id);
 
-    public void Release(int id = 0)
-    {
-        Runtime.Events.QueuePointerUp(id, pointer_);
-        Frame();
-    }
+    public void MoveTo(Vector2 p, int id = 0) => Pointers.MoveTo(p, id);
+
+    public void Release(int id = 0) => Pointers.Up(id);
 
     /// <summary>Taps a node, scrolling it into view first as a player would.</summary>
     public void Tap(string name) => TapAt(Reveal(name));
@@ -97,14 +86,13 @@ public sealed class HeadlessHost : IScriptHost, IHostInfo
     /// <summary>Presses on one node, moves in small steps to the other and releases there.</summary>
     public void Drag(string from, string to) => DragBetween(Require(from).CanvasRect.Center, Require(to).CanvasRect.Center);
 
-    public void DragBetween(Vector2 a, Vector2 b)
-    {
-        PressAt(a);
-        var steps = Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(a, b) / 8f));
-        for (var i = 1; i <= steps; i++)
-            MoveTo(Vector2.Lerp(a, b, i / (float)steps));
-        Release();
-    }
+    public void DragBetween(Vector2 a, Vector2 b) => Pointers.Drag(a, b);
+
+    /// <summary>Two fingers spreading about the node's centre until they are <paramref name="factor"/> times as far apart.</summary>
+    public void Pinch(string name, float factor) => Pointers.Pinch(Require(name).CanvasRect, factor);
+
+    /// <summary>Wheel notches over the node's centre; positive zooms in.</summary>
+    public void Wheel(string name, float notches) => Pointers.Wheel(Require(name).CanvasRect.Center, notches);
 
     public void Key(Key k)
     {

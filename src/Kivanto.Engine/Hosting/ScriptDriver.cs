@@ -9,15 +9,19 @@ public sealed class ScriptFailure(string message) : Exception(message);
 
 /// <summary>
 /// Runs a script one command a line, as a player would: wait, tap, press, move, release, drag, key, the
-/// expectations, dump and screenshot. NAME is a node's name; the topmost active node of that name is used.
+/// expectations, dump and screenshot, and for zoomable views wheel and pinch. press2, move2 and release2 work
+/// a second finger while the first is held. NAME is a node's name; the topmost active node of that name is used.
 /// </summary>
 public sealed class ScriptDriver
 {
     private readonly IScriptHost host_;
-    private Vector2 pointer_;
-    private bool pressed_;
+    private readonly ScriptedPointers pointers_;
 
-    public ScriptDriver(IScriptHost host) => host_ = host;
+    public ScriptDriver(IScriptHost host)
+    {
+        host_ = host;
+        pointers_ = new ScriptedPointers(host);
+    }
 
     /// <summary>Where relative file names of dump and screenshot go.</summary>
     public string BaseDirectory { get; set; } = Environment.CurrentDirectory;
@@ -53,30 +57,39 @@ public sealed class ScriptDriver
         switch (cmd)
         {
             case "wait":
-                Wait(float.Parse(Arg(1), CultureInfo.InvariantCulture));
+                Wait(Number(Arg(1)));
                 break;
             case "tap":
-                Down(Center(Rest()));
-                Up();
+                pointers_.Down(Center(Rest()));
+                Up(0);
                 break;
             case "press":
-                Down(Center(Rest()));
+            case "press2":
+                pointers_.Down(Center(Rest()), Finger(cmd));
                 break;
             case "move":
-                MoveTo(Center(Rest()));
+            case "move2":
+                pointers_.MoveTo(Center(Rest()), Finger(cmd));
                 break;
             case "release":
-                Up();
+            case "release2":
+                Up(Finger(cmd));
                 break;
             case "drag":
+                pointers_.Drag(Center(Arg(1)), Center(Arg(2)));
+                break;
+            case "wheel":
+                pointers_.Wheel(Find(Arg(1)).CanvasRect.Center, Number(Arg(2)));
+                break;
+            case "pinch":
             {
-                var a = Center(Arg(1));
-                var b = Center(Arg(2));
-                Down(a);
-                var steps = Math.Max(2, (int)MathF.Ceiling(Vector2.Distance(a, b) / 8f));
-                for (var s = 1; s <= steps; s++)
-                    MoveTo(Vector2.Lerp(a, b, s / (float)steps));
-                Up();
+                var node = Find(Arg(1));
+                var factor = Number(Arg(2));
+                if (factor <= 0)
+                    throw new ScriptFailure($"pinch needs a factor above 0, not {Arg(2)}");
+                if (pointers_.IsDown(0) || pointers_.IsDown(1))
+                    throw new ScriptFailure("pinch while a finger is pressed");
+                pointers_.Pinch(node.CanvasRect, factor);
                 break;
             }
             case "key":
@@ -160,28 +173,16 @@ public sealed class ScriptDriver
         return node.CanvasRect.Center;
     }
 
-    private void Down(Vector2 p)
-    {
-        pointer_ = p;
-        pressed_ = true;
-        Rt.Events.QueuePointerDown(0, p);
-        host_.Frame();
-    }
+    private static int Finger(string command) => command.EndsWith('2') ? 1 : 0;
 
-    private void MoveTo(Vector2 p)
-    {
-        pointer_ = p;
-        Rt.Events.QueuePointerMove(0, p);
-        host_.Frame();
-    }
+    private static float Number(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw new ScriptFailure($"not a number: {text}");
 
-    private void Up()
+    private void Up(int finger)
     {
-        if (!pressed_)
-            throw new ScriptFailure("release without a press");
-        pressed_ = false;
-        Rt.Events.QueuePointerUp(0, pointer_);
-        host_.Frame();
+        if (!pointers_.IsDown(finger))
+            throw new ScriptFailure(finger == 0 ? "release without a press" : "release2 without a press2");
+        pointers_.Up(finger);
     }
 
     private static Key ParseKey(string k) => k.ToLowerInvariant() switch
@@ -195,6 +196,8 @@ public sealed class ScriptDriver
         "right" => Key.Right,
         "up" => Key.Up,
         "down" => Key.Down,
+        "plus" or "+" => Key.Plus,
+        "minus" or "-" or "\u2212" => Key.Minus,
         _ => throw new ScriptFailure($"unknown key {k}"),
     };
 }

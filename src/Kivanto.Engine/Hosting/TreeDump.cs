@@ -2,7 +2,10 @@ using System.Text.Json;
 
 namespace Kivanto.Engine;
 
-/// <summary>Writes the tree as JSON, so that scripts and checks see what a player sees.</summary>
+/// <summary>
+/// Writes the tree as JSON, so that scripts and checks see what a player sees: each node's name, path, activity,
+/// canvas rectangle, anchored position and scale, text, sprite, colour and children.
+/// </summary>
 public static class TreeDump
 {
     public static string ToJson(Runtime rt)
@@ -27,6 +30,14 @@ public static class TreeDump
         File.WriteAllText(path, ToJson(rt));
     }
 
+    private static void WritePair(Utf8JsonWriter w, string name, System.Numerics.Vector2 v)
+    {
+        w.WriteStartArray(name);
+        w.WriteNumberValue(MathF.Round(v.X, 3));
+        w.WriteNumberValue(MathF.Round(v.Y, 3));
+        w.WriteEndArray();
+    }
+
     private static void Write(Utf8JsonWriter w, Node n)
     {
         w.WriteStartObject();
@@ -38,6 +49,9 @@ public static class TreeDump
         foreach (var v in new[] { r.X, r.Y, r.Width, r.Height })
             w.WriteNumberValue(MathF.Round(v, 2));
         w.WriteEndArray();
+        // The transform as code sets it: a zoomed or dragged node shows its scale and anchored position.
+        WritePair(w, "position", n.AnchoredPosition);
+        WritePair(w, "scale", n.Scale);
         var label = n.GetComponent<Label>();
         var image = n.GetComponent<Image>();
         if (label != null)

@@ -6,6 +6,8 @@ namespace Kivanto.Engine;
 /// One event system for mouse, touches, wheel and keys. Hosts queue raw input; at the start of each frame it
 /// is delivered to the topmost hit target: pointer down, up, click, enter, exit, begin drag, drag, end drag
 /// and scroll. Parents receive the events their hit child does not handle (a scroll view behind buttons).
+/// Several pointers are tracked at once: the mouse is pointer <see cref="MousePointer"/>, fingers have ids of
+/// their own; each pointer presses, drags and releases on its own.
 /// </summary>
 public sealed class EventSystem
 {
@@ -14,6 +16,9 @@ public sealed class EventSystem
     private readonly Dictionary<int, PointerEventData> pointers_ = new();
 
     internal EventSystem(Runtime runtime) => runtime_ = runtime;
+
+    /// <summary>The mouse's pointer id; the wheel scrolls through it. Headless scripts press as this pointer too.</summary>
+    public const int MousePointer = 0;
 
     /// <summary>Distance in canvas units a pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -26,12 +31,19 @@ public sealed class EventSystem
 
     private enum Kind { Down, Move, Up, Scroll, KeyDown, KeyUp }
 
-    private readonly record struct RawInput(Kind Kind, int Id, Vector2 Position, Vector2 Scroll, Key Key);
+    private readonly record struct RawInput(Kind Kind, int Id, Vector2 Position, Vector2 Scroll, Key Key, bool Hovers = false);
 
     public void QueuePointerDown(int id, Vector2 canvasPos) => queue_.Enqueue(new RawInput(Kind.Down, id, canvasPos, default, Key.None));
     public void QueuePointerMove(int id, Vector2 canvasPos) => queue_.Enqueue(new RawInput(Kind.Move, id, canvasPos, default, Key.None));
-    public void QueuePointerUp(int id, Vector2 canvasPos) => queue_.Enqueue(new RawInput(Kind.Up, id, canvasPos, default, Key.None));
-    public void QueueScroll(Vector2 canvasPos, Vector2 delta) => queue_.Enqueue(new RawInput(Kind.Scroll, -1, canvasPos, delta, Key.None));
+
+    /// <summary>
+    /// A pointer lifts. A finger is gone once it lifts; a pointer that <paramref name="stays"/> (the desktop's
+    /// mouse) still hovers where it is.
+    /// </summary>
+    public void QueuePointerUp(int id, Vector2 canvasPos, bool stays = false) => queue_.Enqueue(new RawInput(Kind.Up, id, canvasPos, default, Key.None, stays));
+
+    /// <summary>The mouse wheel over a canvas point: y is the notches turned, positive away from the player.</summary>
+    public void QueueScroll(Vector2 canvasPos, Vector2 delta) => queue_.Enqueue(new RawInput(Kind.Scroll, MousePointer, canvasPos, delta, Key.None));
     public void QueueKeyDown(Key k) => queue_.Enqueue(new RawInput(Kind.KeyDown, 0, default, default, k));
     public void QueueKeyUp(Key k) => queue_.Enqueue(new RawInput(Kind.KeyUp, 0, default, default, k));
 
@@ -39,6 +51,12 @@ public sealed class EventSystem
 
     /// <summary>Pointers now pressed.</summary>
     public IEnumerable<PointerEventData> PressedPointers => pointers_.Values.Where(p => p.IsPressed);
+
+    /// <summary>Every pointer known now (pressed fingers, and the mouse once it has moved), without allocating.</summary>
+    public Dictionary<int, PointerEventData>.ValueCollection Pointers => pointers_.Values;
+
+    /// <summary>The pointer of that id, or null when it is not down (fingers) or has not been seen (the mouse).</summary>
+    public PointerEventData? GetPointer(int id) => pointers_.GetValueOrDefault(id);
 
     internal void Reset()
     {
@@ -74,7 +92,7 @@ public sealed class EventSystem
                     Move(raw.Id, raw.Position);
                     break;
                 case Kind.Up:
-                    Up(raw.Id, raw.Position);
+                    Up(raw.Id, raw.Position, raw.Hovers);
                     break;
                 case Kind.Scroll:
                     if (Enabled)
@@ -131,7 +149,7 @@ public sealed class EventSystem
             Send<IDragHandler>(p.PointerDrag, h => h.OnDrag(p));
     }
 
-    private void Up(int id, Vector2 pos)
+    private void Up(int id, Vector2 pos, bool stays)
     {
         var p = Pointer(id);
         p.Delta = pos - p.Position;
@@ -152,15 +170,15 @@ public sealed class EventSystem
         p.Dragging = false;
         p.PointerPress = null;
         p.PointerDrag = null;
-        // A finger that lifts is gone; the mouse (id -1) stays where it is.
-        UpdateHover(p, id == -1 ? hit : null);
-        if (id != -1)
+        // A finger that lifts is gone; the mouse stays where it is.
+        UpdateHover(p, stays ? hit : null);
+        if (!stays)
             pointers_.Remove(id);
     }
 
     private void Scroll(Vector2 pos, Vector2 delta)
     {
-        var p = Pointer(-1);
+        var p = Pointer(MousePointer);
         p.Position = pos;
         p.ScrollDelta = delta;
         Deliver<IScrollHandler>(Raycast(pos), p, h => h.OnScroll(p));

@@ -46,6 +46,10 @@ public enum Key
     Right,
     Up,
     Down,
+    /// <summary>Zoom in: the + key (the = key beside it, unshifted, and the keypad's +).</summary>
+    Plus,
+    /// <summary>Zoom out: the − key (and the keypad's −).</summary>
+    Minus,
 }
 
 /// <summary>Which keys went down this frame and which are held.</summary>

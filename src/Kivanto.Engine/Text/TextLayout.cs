@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkiaSharp;
 
 namespace Kivanto.Engine;
@@ -8,13 +7,23 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 /// <summary>One run of a laid-out line: text in one face and one style.</summary>
 public readonly record struct LaidRun(string Text, SKTypeface Face, bool Bold, Color? Color, string? Link, float X, float Width);
 
-public sealed record LaidLine(List<LaidRun> Runs, float Baseline, float Width);
+public sealed record LaidLine(List<LaidRun> Runs, float Baseline, float Width)
+{
+    /// <summary>Where the line's text starts in <see cref="TextLayoutResult.Text"/>.</summary>
+    public int Start { get; init; }
+
+    /// <summary>Where the line's text ends in <see cref="TextLayoutResult.Text"/> (trailing spaces left out).</summary>
+    public int End { get; init; }
+}
 
 /// <summary>The result of laying a label out: the size used and the lines, in the label's units.</summary>
 public sealed record TextLayoutResult(float FontSize, List<LaidLine> Lines, float Height, float Ascent, float LineHeight)
 {
     /// <summary>Whether a word had to be broken between characters to fit the width.</summary>
     public bool BrokeWord { get; init; }
+
+    /// <summary>The text that was laid out, without tags and with "\n" for every line break.</summary>
+    public string Text { get; init; } = "";
 }
 
 /// <summary>What a label asks of the layout.</summary>
@@ -23,165 +32,242 @@ public sealed record TextLayoutRequest(
     bool Wrap, TextAnchor Alignment, float LineSpacing, bool BestFit, float MinSize, float MaxSize);
 
 /// <summary>
-/// Lays text out with SkiaSharp measurements: per-character font fallback, word wrapping (with breaks
-/// between CJK characters), alignment and best fit. Works without a window, so layout and hit tests of links
-/// are the same headless and on the desktop.
+/// Lays text out: per-character font fallback, lines broken where the Unicode line-breaking rules allow
+/// (<see cref="LineBreaks"/>), alignment and best fit. The text is shaped once; every size tried and
+/// every line after it is arithmetic over the shaped positions, so a layout takes time in proportion to
+/// the text's length. Works without a window, so layout and hit tests of links are the same headless and
+/// on the desktop.
 /// </summary>
 public static class TextLayout
 {
-    private readonly record struct Glyph(int Start, int Length, int Face, int Span);
-
     public static TextLayoutResult Layout(TextLayoutRequest r)
     {
-        var text = r.Text.Replace("\r\n", "\n").Replace('\r', '\n');
-        var spans = RichText.Parse(text, r.Rich);
+        var shaped = ShapedText.Make(r.Text, r.Rich, r.Font, r.Bold);
+        var width = r.Wrap ? r.Width : float.PositiveInfinity;
         if (!r.BestFit)
-            return LayoutAt(r, spans, r.FontSize);
-        // Largest size that fits, searched between the bounds.
+            return Build(r, shaped, r.FontSize, Balance(r, shaped, r.FontSize, BreakLines(shaped, r.FontSize, width)));
+        // The largest size that fits, searched between the bounds; the smallest when none does.
         float lo = MathF.Max(1, r.MinSize), hi = MathF.Max(lo, r.MaxSize);
-        var best = LayoutAt(r, spans, lo);
-        if (Fits(r, LayoutAt(r, spans, hi)))
-            return LayoutAt(r, spans, hi);
+        var top = BreakLines(shaped, hi, width);
+        if (Fits(r, shaped, hi, top))
+            return Build(r, shaped, hi, Balance(r, shaped, hi, top));
+        var best = BreakLines(shaped, lo, width);
         for (var iter = 0; iter < 12 && hi - lo > 0.5f; iter++)
         {
             var mid = (lo + hi) / 2;
-            var res = LayoutAt(r, spans, mid);
-            if (Fits(r, res))
+            var lines = BreakLines(shaped, mid, width);
+            if (Fits(r, shaped, mid, lines))
             {
                 lo = mid;
-                best = res;
+                best = lines;
             }
             else
             {
                 hi = mid;
             }
         }
+        return Build(r, shaped, lo, Balance(r, shaped, lo, best));
+    }
+
+    /// <summary>
+    /// The lines of a text, as [Start, End) in its text without tags, trailing spaces left out; whether a
+    /// word had to be cut, and how many lines end elsewhere than at the end of a phrase.
+    /// </summary>
+    private sealed record Lines(List<(int Start, int End)> Ranges, bool BrokeWord, int InsidePhrases);
+
+    // A size that only fits by breaking a word in two does not count: smaller whole words read better.
+    private static bool Fits(TextLayoutRequest r, ShapedText shaped, float size, Lines lines)
+    {
+        if (lines.BrokeWord)
+            return false;
+        using var font = MakeFont(r.Font.Faces(false)[0], size);
+        var (_, _, height) = Metrics(font, r.LineSpacing, lines.Ranges.Count);
+        if (height > r.Height + 0.5f)
+            return false;
+        var limit = (r.Width + 0.5f) * ShapedText.ShapeSize / size;
+        return lines.Ranges.All(l => shaped.LineWidth(l.Start, l.End) <= limit);
+    }
+
+    // At most this many lines are balanced: a caption, not a page.
+    private const int BalancedLines = 6;
+
+    /// <summary>
+    /// Centred text (titles, buttons, captions) is balanced: set in the narrowest width that gives it no
+    /// more lines, no cut word and no more breaks inside a phrase, so that its lines come out about
+    /// equally long ("Скрытые / предметы", "間違い / さがし") and it never ends on a lone character.
+    /// Text set against a side is left as filled.
+    /// </summary>
+    private static Lines Balance(TextLayoutRequest r, ShapedText shaped, float size, Lines lines)
+    {
+        var count = lines.Ranges.Count;
+        if (!r.Wrap || (int)r.Alignment % 3 != 1 || lines.BrokeWord || count < 2 || count > BalancedLines)
+            return lines;
+        var scale = size / ShapedText.ShapeSize;
+        double hi = lines.Ranges.Max(l => shaped.LineWidth(l.Start, l.End)) * scale, lo = hi / count;
+        var best = lines;
+        for (var iter = 0; iter < 12 && hi - lo > 0.5; iter++)
+        {
+            var mid = (lo + hi) / 2;
+            var tried = BreakLines(shaped, size, (float)mid);
+            if (!tried.BrokeWord && tried.Ranges.Count <= count && tried.InsidePhrases <= lines.InsidePhrases)
+            {
+                hi = mid;
+                best = tried;
+            }
+            else
+            {
+                lo = mid;
+            }
+        }
         return best;
     }
 
-    // A size that only fits by breaking a word in two does not count: smaller whole words read better.
-    private static bool Fits(TextLayoutRequest r, TextLayoutResult res) =>
-        !res.BrokeWord && res.Height <= r.Height + 0.5f && res.Lines.All(l => l.Width <= r.Width + 0.5f);
-
-    private static TextLayoutResult LayoutAt(TextLayoutRequest r, List<TextSpan> spans, float size)
+    /// <summary>
+    /// Fills lines greedily: each takes the most text, up to a break opportunity, whose width without its
+    /// trailing spaces fits; in Japanese, up to the end of a phrase when that fills at least half the
+    /// line. A word wider than the whole line is cut between two text elements (and reported), so that
+    /// nothing is lost.
+    /// </summary>
+    private static Lines BreakLines(ShapedText shaped, float size, float width)
     {
-        var facesRegular = r.Font.Faces(false);
-        var facesBold = r.Font.Faces(true);
-        using var metricsFont = MakeFont(facesRegular[0], size);
-        metricsFont.GetFontMetrics(out var fm);
-        var ascent = -fm.Ascent;
-        var lineHeight = (fm.Descent - fm.Ascent + fm.Leading) * r.LineSpacing;
-
-        // Flatten into text elements carrying their span and face.
-        var chars = new List<(string S, int Span, int Face, bool Bold)>();
-        for (var si = 0; si < spans.Count; si++)
+        var text = shaped.Text;
+        var breaks = shaped.Breaks;
+        var phraseEnds = shaped.PhraseEnds;
+        var limit = width * ShapedText.ShapeSize / size;
+        var lines = new List<(int, int)>();
+        var broke = false;
+        var insidePhrases = 0;
+        var start = 0;
+        // The last opportunity on the current line that fits, and the last one of those ending a phrase.
+        int fit = -1, fitEnd = 0, phraseFit = -1, phraseFitEnd = 0;
+        var i = 0;
+        var end = -1; // the visible end of the text before breaks[i], found once for each opportunity
+        while (i < breaks.Length)
         {
-            var bold = r.Bold || spans[si].Bold;
-            var faces = bold ? facesBold : facesRegular;
-            var e = StringInfo.GetTextElementEnumerator(spans[si].Text);
-            while (e.MoveNext())
+            var at = breaks[i];
+            if (end < 0)
+                end = TrimEnd(text, at);
+            var visible = Math.Max(start, end);
+            if (shaped.LineWidth(start, visible) <= limit)
             {
-                var el = (string)e.Current;
-                var cp = char.ConvertToUtf32(el, 0);
-                chars.Add((el, si, el == "\n" ? 0 : FontAsset.FaceFor(faces, cp), bold));
-            }
-        }
-
-        var fonts = new Dictionary<SKTypeface, SKFont>();
-        SKFont FontOf(SKTypeface tf) => fonts.TryGetValue(tf, out var f) ? f : fonts[tf] = MakeFont(tf, size);
-        SKTypeface FaceOf(int i) => (chars[i].Bold ? facesBold : facesRegular)[chars[i].Face];
-        // The pieces of [from, to) that share a span and a face, each measured in its own font.
-        IEnumerable<(int Start, string Text, float Width)> Runs(int from, int to)
-        {
-            var i = from;
-            while (i < to)
-            {
-                var j = i + 1;
-                while (j < to && chars[j].Span == chars[i].Span && chars[j].Face == chars[i].Face)
-                    j++;
-                var s = string.Concat(chars.Skip(i).Take(j - i).Select(c => c.S));
-                yield return (i, s, TextShaping.Measure(FontOf(FaceOf(i)), s));
-                i = j;
-            }
-        }
-        float Measure(int from, int to) => Runs(from, to).Sum(r => r.Width);
-
-        // Break into lines.
-        var lines = new List<(int From, int To)>();
-        var lineStart = 0;
-        var maxWidth = r.Wrap ? r.Width : float.PositiveInfinity;
-        var idx = 0;
-        var brokeWord = false;
-        while (idx <= chars.Count)
-        {
-            if (idx == chars.Count)
-            {
-                lines.Add((lineStart, idx));
-                break;
-            }
-            if (chars[idx].S == "\n")
-            {
-                lines.Add((lineStart, idx));
-                lineStart = idx + 1;
-                idx++;
+                if (LineBreaks.IsMandatory(text, at))
+                {
+                    lines.Add((start, visible));
+                    start = at;
+                    fit = phraseFit = -1;
+                }
+                else
+                {
+                    (fit, fitEnd) = (at, visible);
+                    if (phraseEnds == null || phraseEnds[i])
+                        (phraseFit, phraseFitEnd) = (at, visible);
+                }
+                i++;
+                end = -1;
                 continue;
             }
-            // A token: a word with its trailing spaces, or one CJK character.
-            var tokEnd = idx + 1;
-            if (!IsCjk(chars[idx].S))
-                while (tokEnd < chars.Count && chars[tokEnd].S != "\n" && !IsCjk(chars[tokEnd].S) && !(chars[tokEnd - 1].S == " " && chars[tokEnd].S != " "))
-                    tokEnd++;
-            if (idx > lineStart && Measure(lineStart, TrimEnd(tokEnd)) > maxWidth)
+            if (fit > start)
             {
-                lines.Add((lineStart, idx));
-                lineStart = idx;
-            }
-            else if (idx == lineStart && Measure(idx, TrimEnd(tokEnd)) > maxWidth && tokEnd - idx > 1)
-            {
-                // A word longer than the line: break it between characters.
-                var k = idx + 1;
-                while (k < tokEnd && Measure(idx, k + 1) <= maxWidth)
-                    k++;
-                if (k < tokEnd)
+                // The line ends at the last opportunity that fitted; this one is tried again on the next.
+                if (phraseFit > start && (phraseFit == fit || shaped.LineWidth(start, phraseFitEnd) >= limit / 2))
                 {
-                    brokeWord = true;
-                    lines.Add((lineStart, k));
-                    lineStart = k;
-                    idx = k;
-                    continue;
+                    lines.Add((start, phraseFitEnd));
+                    start = phraseFit;
                 }
+                else
+                {
+                    lines.Add((start, fitEnd));
+                    start = fit;
+                    insidePhrases++;
+                }
+                fit = phraseFit = -1;
+                continue;
             }
-            idx = tokEnd;
-        }
-        int TrimEnd(int to)
-        {
-            while (to > 0 && chars[to - 1].S == " ")
-                to--;
-            return to;
-        }
-
-        var laid = new List<LaidLine>();
-        var y = ascent;
-        foreach (var (from, to0) in lines)
-        {
-            var to = TrimEnd(to0);
-            if (to < from)
-                to = from;
-            var runs = new List<LaidRun>();
-            float x = 0;
-            foreach (var (i, s, w) in Runs(from, to))
+            // [start, at) is one word, wider than the line: as many of its text elements as fit (one at
+            // least), the rest on the next line.
+            broke = true;
+            var cut = NextElement(shaped, start);
+            while (cut < visible && shaped.LineWidth(start, NextElement(shaped, cut)) <= limit)
+                cut = NextElement(shaped, cut);
+            if (cut >= visible)
             {
-                var sp = spans[chars[i].Span];
-                runs.Add(new LaidRun(s, FaceOf(i), chars[i].Bold, sp.Color, sp.Link, x, w));
-                x += w;
+                // One text element wider than the line: it stands alone.
+                lines.Add((start, visible));
+                start = at;
+                i++;
+                end = -1;
             }
-            laid.Add(new LaidLine(runs, y, x));
+            else
+            {
+                lines.Add((start, cut));
+                start = cut;
+            }
+            fit = phraseFit = -1;
+        }
+        if (start < text.Length || lines.Count == 0 || LineBreaks.IsMandatory(text, text.Length))
+            lines.Add((start, Math.Max(start, TrimEnd(text, text.Length))));
+        return new Lines(lines, broke, insidePhrases);
+    }
+
+    private static int TrimEnd(string text, int to)
+    {
+        while (to > 0 && char.IsWhiteSpace(text[to - 1]))
+            to--;
+        return to;
+    }
+
+    private static int NextElement(ShapedText shaped, int from)
+    {
+        var next = from + 1;
+        while (!shaped.ElementStart[next])
+            next++;
+        return next;
+    }
+
+    private static (float Ascent, float LineHeight, float Height) Metrics(SKFont font, float lineSpacing, int lineCount)
+    {
+        font.GetFontMetrics(out var fm);
+        var lineHeight = (fm.Descent - fm.Ascent + fm.Leading) * lineSpacing;
+        var height = lineCount == 0 ? 0 : (lineCount - 1) * lineHeight + (fm.Descent - fm.Ascent);
+        return (-fm.Ascent, lineHeight, height);
+    }
+
+    // The laid-out lines, each cut into the runs it crosses, placed at the shaped positions.
+    private static TextLayoutResult Build(TextLayoutRequest r, ShapedText shaped, float size, Lines lines)
+    {
+        using var metricsFont = MakeFont(r.Font.Faces(false)[0], size);
+        var (ascent, lineHeight, height) = Metrics(metricsFont, r.LineSpacing, lines.Ranges.Count);
+        var scale = size / ShapedText.ShapeSize;
+        var laid = new List<LaidLine>(lines.Ranges.Count);
+        var y = ascent;
+        var ri = 0;
+        var runs = shaped.Runs;
+        foreach (var (from, to) in lines.Ranges)
+        {
+            var parts = new List<LaidRun>();
+            while (ri < runs.Count && runs[ri].End <= from)
+                ri++;
+            for (var k = ri; k < runs.Count && runs[k].Start < to; k++)
+            {
+                var a = Math.Max(from, runs[k].Start);
+                var b = Math.Min(to, runs[k].End);
+                if (b <= a)
+                    continue;
+                var span = shaped.Spans[runs[k].Span];
+                var shown = shaped.Text[a..b];
+                var width = shaped.Width(a, b);
+                if (b == to && shaped.EndsWithSoftHyphen(from, to))
+                {
+                    shown = shown[..^1] + ShapedText.Hyphen;
+                    width += shaped.HyphenWidth(to - 1);
+                }
+                parts.Add(new LaidRun(shown, runs[k].Face, runs[k].Bold, span.Color, span.Link,
+                    (float)(shaped.Width(from, a) * scale), (float)(width * scale)));
+            }
+            laid.Add(new LaidLine(parts, y, (float)(shaped.LineWidth(from, to) * scale)) { Start = from, End = to });
             y += lineHeight;
         }
-        foreach (var f in fonts.Values)
-            f.Dispose();
-        var height = laid.Count == 0 ? 0 : (laid.Count - 1) * lineHeight + (fm.Descent - fm.Ascent);
-        return new TextLayoutResult(size, laid, height, ascent, lineHeight) { BrokeWord = brokeWord };
+        return new TextLayoutResult(size, laid, height, ascent, lineHeight) { BrokeWord = lines.BrokeWord, Text = shaped.Text };
     }
 
     public static SKFont MakeFont(SKTypeface tf, float size) => new(tf, size)
@@ -190,12 +276,6 @@ public static class TextLayout
         Hinting = SKFontHinting.None,
         Edging = SKFontEdging.Antialias,
     };
-
-    private static bool IsCjk(string s)
-    {
-        var c = char.ConvertToUtf32(s, 0);
-        return c is >= 0x3000 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
-    }
 
     /// <summary>Offset of a line and of the block inside the label's rectangle for an alignment.</summary>
     public static (float LineX, float BlockY) Align(TextAnchor a, float width, float height, float lineWidth, float blockHeight)

@@ -1,3 +1,4 @@
+using HarfBuzzSharp;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
 
@@ -21,12 +22,43 @@ internal static class TextShaping
         }
     }
 
-    /// <summary>The advance of a shaped run at the font's size.</summary>
-    public static float Measure(SKFont font, string text)
+    /// <summary>
+    /// Shapes text[from, to) in one font and writes the pen position before each of its UTF-16 indices
+    /// and after the last into <paramref name="pen"/>, going on from <c>pen[from]</c>. Inside a cluster
+    /// (a ligature, a surrogate pair, a letter and its marks) the positions are spread evenly.
+    /// </summary>
+    public static void PenPositions(SKFont font, string text, int from, int to, double[] pen)
     {
         var shaper = ShaperFor(font.Typeface);
-        lock (shaper)
-            return shaper.Shape(text, font).Width;
+        SKShaper.Result shaped;
+        using (var buffer = new HarfBuzzSharp.Buffer())
+        {
+            // Cluster values are indices into the whole string.
+            buffer.AddUtf16(text, from, to - from);
+            buffer.GuessSegmentProperties();
+            lock (shaper)
+                shaped = shaper.Shape(buffer, font);
+        }
+        var origin = pen[from];
+        var lastIndex = from;
+        var lastX = origin;
+        void Spread(int index, double x)
+        {
+            for (var j = lastIndex + 1; j <= index; j++)
+                pen[j] = lastX + (x - lastX) * (j - lastIndex) / (index - lastIndex);
+            lastIndex = index;
+            lastX = x;
+        }
+        var clusters = shaped.Clusters;
+        var points = shaped.Points;
+        for (var g = 0; g < clusters.Length; g++)
+        {
+            var c = (int)clusters[g];
+            // The first glyph of a new cluster sits at the pen (marks are in their base's cluster).
+            if (c > lastIndex && c < to)
+                Spread(c, origin + points[g].X);
+        }
+        Spread(to, origin + shaped.Width);
     }
 
     public static void Draw(SKCanvas canvas, string text, float x, float baseline, SKFont font, SKPaint paint)

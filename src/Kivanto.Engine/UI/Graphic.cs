@@ -34,16 +34,16 @@ public abstract class Graphic : Component
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Colour alpha times the alpha of every canvas group above.</summary>
-    public float EffectiveAlpha
+    public float EffectiveAlpha => color_.A * GroupAlpha(Node);
+
+    /// <summary>The product of the alphas of every canvas group from the node up.</summary>
+    public static float GroupAlpha(Node node)
     {
-        get
-        {
-            var a = color_.A;
-            for (var n = Node; n != null; n = n.Parent)
-                if (n.GetComponent<CanvasGroup>() is { } g)
-                    a *= g.Alpha;
-            return a;
-        }
+        var a = 1f;
+        for (var n = node; n != null; n = n.Parent)
+            if (n.GetComponent<CanvasGroup>() is { } g)
+                a *= g.Alpha;
+        return a;
     }
 
     /// <summary>Finer hit test inside the rectangle (alpha threshold and the like).</summary>

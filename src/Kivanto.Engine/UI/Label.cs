@@ -12,10 +12,19 @@ public sealed class Label : Graphic
     private FontAsset? font_;
     private float fontSize_ = 28f;
     private TextLayoutResult? cached_;
+    private string? reportedBroken_;
     private (string, FontAsset?, float, Vector2, bool, TextAnchor, bool, float, float, float, bool) cacheKey_;
 
-    /// <summary>The font used when a label names none (set by the game at start-up).</summary>
-    public static FontAsset? DefaultFont { get; set; }
+    /// <summary>The font used when a label names none: the current runtime's <see cref="Runtime.DefaultFont"/>.</summary>
+    public static FontAsset? DefaultFont
+    {
+        get => Runtime.Current?.DefaultFont;
+        set
+        {
+            if (Runtime.Current is { } rt)
+                rt.DefaultFont = value;
+        }
+    }
 
     public Label() => RaycastTarget = false;
 
@@ -44,7 +53,8 @@ public sealed class Label : Graphic
         }
     }
 
-    public FontAsset? EffectiveFont => font_ ?? DefaultFont;
+    // The label's own runtime first: a label is laid out for the game it belongs to.
+    public FontAsset? EffectiveFont => font_ ?? (Node?.Runtime ?? Runtime.Current)?.DefaultFont;
 
     public float FontSize
     {
@@ -94,7 +104,20 @@ public sealed class Label : Graphic
         cacheKey_ = key;
         cached_ = TextLayout.Layout(new TextLayoutRequest(text_, RichText, font, Bold, fontSize_, size.X, size.Y,
             Wrap, Alignment, LineSpacing, BestFit, MinSize, MaxSize));
+        ReportBrokenWord(cached_, size.X);
         return cached_;
+    }
+
+    // A word wider than the label (at its smallest size, with best fit) is cut as a last resort; the
+    // text or the label wants mending, so it is said once for each text the label shows.
+    private void ReportBrokenWord(TextLayoutResult layout, float width)
+    {
+        if (!layout.BrokeWord || width <= 0 || reportedBroken_ == text_)
+            return;
+        reportedBroken_ = text_;
+        // A text from outside may be any length; the start of it names it well enough.
+        var shown = PlainText.Length > 80 ? PlainText[..80] + "…" : PlainText;
+        Log.Info($"text: label {Node.Name} breaks a word that does not fit its width {width:0.#} at size {layout.FontSize:0.#}: \"{shown}\"");
     }
 
     /// <summary>The link id under a canvas point, or null.</summary>

@@ -7,12 +7,17 @@ public static class FlowAnimations
 {
     public const string FadeClip = "FadeInOut";
 
+    // Seconds of the layer fade: covering, holding, clearing.
+    public const float FadeIn = 0.35f;
+    public const float FadeHold = 0.1f;
+    public const float FadeOut = 0.35f;
+
     // Covers the screen, calls ChangeLayer while covered, clears it and calls Disable.
     public static AnimationClip Fade()
     {
-        var covered = FlowLook.FadeIn;
-        var clearing = covered + FlowLook.FadeHold;
-        var end = clearing + FlowLook.FadeOut;
+        var covered = FadeIn;
+        var clearing = covered + FadeHold;
+        var end = clearing + FadeOut;
         return new AnimationClip(FadeClip, end)
             .Track("", AnimProperty.Alpha, Curve.EaseInOut, (0f, 0f), (covered, 1f), (clearing, 1f), (end, 0f))
             .Event(covered, "ChangeLayer")
@@ -37,14 +42,4 @@ public static class FlowAnimations
             .Track("EndScreen", AnimProperty.Alpha, Curve.EaseOut, (0f, 0f), (beat, 0f), (grown, 1f));
     }
 
-    // The tutorial hand: glides from its rest to the example button, presses, lifts, glides back.
-    public static AnimationClip HandTap(string name, (float X, float Y) rest, (float X, float Y) target)
-    {
-        return new AnimationClip(name, 3.2f, loop: true)
-            .Track("", AnimProperty.PositionX, Curve.EaseInOut, (0f, rest.X), (0.4f, rest.X), (0.9f, target.X), (2.2f, target.X), (2.7f, rest.X))
-            .Track("", AnimProperty.PositionY, Curve.EaseInOut, (0f, rest.Y), (0.4f, rest.Y), (0.9f, target.Y), (2.2f, target.Y), (2.7f, rest.Y))
-            .Event(0f, "HandFingerUp")
-            .Event(1.1f, "HandFingerDown")
-            .Event(1.7f, "HandFingerUp");
-    }
 }

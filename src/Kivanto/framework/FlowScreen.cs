@@ -29,6 +29,8 @@ public sealed class FlowScreen
     public required Label EndText { get; init; }
     public required Image EndImage { get; init; }
     public required Animator GameAnimator { get; init; }
+    // Makes a game's own captions plain for the scripts that need it, and localized.
+    public required FlowScreenBuilder.Captions Captions { get; init; }
     public Sprite? WinSprite { get; init; }
     public Sprite? LoseSprite { get; init; }
 

@@ -1,43 +1,36 @@
 using System.Numerics;
 using Kivanto.Engine;
+using Kivanto.Shell;
 
 namespace Kivanto.Framework;
 
-// Builds the parts every game screen shares: the level selector with its scrolling list, the
-// tutorial page, the game layer with its header, get-ready dial and end screen, and the layer
-// fade. Home and back sit top left, help top right, on every layer.
+// Builds the parts every game screen shares, with the kit every screen uses: the level selector with its
+// scrolling list, the tutorial page, the game layer with its header, get-ready dial and end screen, and the
+// layer fade. Each layer has the header of every screen: home or back top left, help top right.
 public static class FlowScreenBuilder
 {
+    // Where the play area starts and the end card's buttons sit, for the games' own layouts.
+    public const float PlayTop = Theme.HeaderHeight;
+    public const float EndButtonWidth = 270f;
+
     public static FlowScreen Build<TButton, TFade>(Runtime rt, IGameHub hub, string screenName, string animationPrefix, string tutorialTextCode)
         where TButton : Component, new()
         where TFade : FadeFunctions, new()
     {
-        var plain = IsPlainScript(hub);
-        var font = hub.PlainFont;
-        string T(string code) => hub.GetText(code);
-
-        var root = new Node(screenName).Stretch();
-        var warm = FlowUi.SpriteOf(rt, "Backgrounds/Warm");
-        var ground = root.AddComponent<Image>();
-        ground.Sprite = warm;
-        ground.Color = warm == null ? FlowLook.Background : Color.White;
-
+        var texts = new Captions(hub);
+        var root = Ui.ScreenRoot(screenName);
         var buttons = new List<(Button, string)>();
 
         // ---- level selector -------------------------------------------------------------------------
-        var selector = FlowUi.Child(root, "LevelSelector").Stretch();
-        buttons.Add((FlowUi.IconButton(selector, "HomeButton", rt, "UI/Home", 0), "Home"));
-        buttons.Add((FlowUi.IconButton(selector, "TutorialButton", rt, "UI/Help", 1), "Tutorial"));
-        var title = FlowUi.Localize(FlowUi.Text(selector, "Title", T("FW_selectLevel"), FlowLook.TitleSize, FlowLook.Ink, plain, font), "FW_selectLevel", plain);
-        FlowUi.TopBand(title.Node, 16, 64, 84);
-        title.BestFit = true;
-        title.MinSize = 22;
-        title.MaxSize = FlowLook.TitleSize;
+        var selector = Ui.Node(root, "LevelSelector").Stretch();
+        var selectorHeader = Ui.HeaderOf(texts.Localize(Ui.Header(selector, ""), "FW_selectLevel"));
+        buttons.Add((Ui.TopLeftButton(selectorHeader, "HomeButton", "UI/Home"), "Home"));
+        buttons.Add((Ui.TopRightButton(selectorHeader, "TutorialButton", "UI/Help"), "Tutorial"));
 
-        var viewport = FlowUi.Child(selector, "LevelScroll").Stretch(8, FlowLook.HeaderHeight + 8, 8, 8);
-        FlowUi.AddImage(viewport, rt, null, Color.Clear);
+        var viewport = Ui.Node(selector, "LevelScroll").Stretch(8, PlayTop + 8, 8, 8);
+        Ui.Image(viewport, null, Color.Clear);
         viewport.AddComponent<RectMask>();
-        var content = FlowUi.Child(viewport, "LevelsContainer");
+        var content = Ui.Node(viewport, "LevelsContainer");
         content.AnchorMin = new Vector2(0, 0);
         content.AnchorMax = new Vector2(1, 0);
         content.Pivot = new Vector2(0.5f, 0);
@@ -52,62 +45,56 @@ public static class FlowScreenBuilder
         scroll.Content = content;
         scroll.Movement = ScrollMovement.Elastic;
 
-        var templates = FlowUi.Child(root, "Templates");
+        var templates = Ui.Node(root, "Templates");
         templates.SetActive(false);
-        var levelButton = LevelButtonTemplate<TButton>(templates, rt);
+        var levelButton = LevelButtonTemplate<TButton>(templates);
 
         // ---- game layer ---------------------------------------------------------------------------------
-        var game = FlowUi.Panel(root, "Game", rt, warm == null ? FlowLook.Background : Color.White);
-        if (warm != null)
-            game.GetComponent<Image>()!.Sprite = warm;
-        var playArea = FlowUi.Child(game, "PlayArea").Stretch(0, FlowLook.HeaderHeight, 0, 0);
-        buttons.Add((FlowUi.IconButton(game, "LevelSelectorButton", rt, "UI/LevelSelector", 0), "LevelSelector"));
-        buttons.Add((FlowUi.IconButton(game, "TutorialButton", rt, "UI/Help", 1), "Tutorial"));
-        var levelLabel = FlowUi.Text(game, "LevelLabel", "", FlowLook.TitleSize, FlowLook.Ink, plain, font);
-        FlowUi.TopBand(levelLabel.Node, 16, 64, 84);
-        FlowUi.OneLineTitle(levelLabel);
+        var game = Ui.Layer(root, "Game");
+        var playArea = Ui.Node(game, "PlayArea").Stretch(0, PlayTop, 0, 0);
+        var levelLabel = texts.Plain(Ui.Header(game, "", titleName: "LevelLabel"));
+        var gameHeader = Ui.HeaderOf(levelLabel);
+        buttons.Add((Ui.TopLeftButton(gameHeader, "LevelSelectorButton", "UI/LevelSelector"), "LevelSelector"));
+        buttons.Add((Ui.TopRightButton(gameHeader, "TutorialButton", "UI/Help"), "Tutorial"));
 
-        var getReadyRich = FlowUi.Localize(FlowUi.Text(game, "GetReady", T("FW_getReady"), 36, FlowLook.Ink), "FW_getReady", false);
-        FlowUi.TopBand(getReadyRich.Node, 96, 56, 16);
-        var getReadyPlain = FlowUi.Localize(FlowUi.Text(game, "GetReadyPlain", T("FW_getReady"), 36, FlowLook.Ink, plain: true, font), "FW_getReady", true);
-        FlowUi.TopBand(getReadyPlain.Node, 96, 56, 16);
-        // One line above the dial in every language: long ones shrink rather than wrap onto it.
-        foreach (var l in new[] { getReadyRich, getReadyPlain })
+        // One line above the dial in every language: long ones shrink rather than wrap onto it. The plain
+        // one serves the scripts the rich one does not.
+        Label GetReady(string name, bool plain)
         {
-            l.BestFit = true;
-            l.MaxSize = 36;
-            l.MinSize = 22;
-            l.Wrap = false;
+            var l = Ui.Label(game, name, hub.GetText("FW_getReady"), 36, Theme.Text).Fit(oneLine: true);
+            if (plain)
+                l.Plain(hub.PlainFont);
+            l.Localize("FW_getReady", keepFont: plain);
+            Ui.TopBand(l.Node, PlayTop + 8, 56, 16);
+            l.Node.SetActive(false);
+            return l;
         }
-        getReadyRich.Node.SetActive(false);
-        getReadyPlain.Node.SetActive(false);
+        var getReadyRich = GetReady("GetReady", plain: false);
+        var getReadyPlain = GetReady("GetReadyPlain", plain: true);
 
         // The get-ready dial: a disc that drains from the top as the seconds go, inside a rim that
         // keeps its full size in view, with the seconds left written large across it.
-        var dial = FlowUi.Child(game, "CountdownTimer");
-        dial.Place(0.5f, 0, 0, 156, 112, 112);
-        dial.Pivot = new Vector2(0.5f, 0);
-        var dialImage = FlowUi.AddImage(dial, rt, "UI/Circle", FlowLook.Primary, raycast: false);
+        var dial = Ui.CentredAt(Ui.Node(game, "CountdownTimer"), PlayTop + 68, 112, 112);
+        var dialImage = Ui.Image(dial, "UI/Circle", Theme.Primary, raycast: false);
         dialImage.PreserveAspect = false;
         dialImage.Type = ImageType.Filled;
         dialImage.FillMethod = FillMethod.Vertical;
         dialImage.FillOrigin = 0;
-        var rim = FlowUi.Child(dial, "Rim").Stretch(-4, -4, -4, -4);
-        FlowUi.AddImage(rim, rt, "UI/Ring", FlowLook.Primary, raycast: false).PreserveAspect = false;
-        var dialText = FlowUi.Text(dial, "Text", "", 64, Color.White);
+        var rim = Ui.Node(dial, "Rim").Stretch(-4, -4, -4, -4);
+        Ui.Image(rim, "UI/Ring", Theme.Primary, raycast: false).PreserveAspect = false;
+        var dialText = Ui.Label(dial, "Text", "", 64, Color.White, bold: true);
         dialText.Node.Stretch();
-        dialText.Bold = true;
-        dialText.OutlineColor = FlowLook.Ink;
+        dialText.OutlineColor = Theme.Text;
         dialText.OutlineWidth = 3f;
         dial.SetActive(false);
 
-        // Kept for games that show a clock; this look never shows a running timer during play.
-        var gameTimer = FlowUi.Child(game, "GameTimer");
+        // Kept for games that show a clock; no game shows a running timer during play.
+        var gameTimer = Ui.Node(game, "GameTimer");
         gameTimer.Place(1, 0, -84, 20, 56, 56);
-        FlowUi.AddImage(gameTimer, rt, "UI/Clock", Color.White, raycast: false);
+        Ui.Image(gameTimer, "UI/Clock", Color.White, raycast: false);
         gameTimer.SetActive(false);
 
-        var end = BuildEndScreen(game, rt, hub, buttons, out var score, out var time, out var endText, out var endImage);
+        var end = BuildEndScreen(game, texts, buttons, out var score, out var time, out var endText, out var endImage);
 
         var animator = game.AddComponent<Animator>();
         animator.Add(FlowAnimations.Reset(animationPrefix + "WinAnimationReset"))
@@ -116,24 +103,20 @@ public static class FlowScreenBuilder
         game.SetActive(false);
 
         // ---- tutorial ------------------------------------------------------------------------------------
-        var tutorial = FlowUi.Panel(root, "Tutorial", rt, FlowLook.Background);
-        var tTitle = FlowUi.Localize(FlowUi.Text(tutorial, "Title", T("FW_tutorial"), FlowLook.TitleSize, FlowLook.Ink, plain, font), "FW_tutorial", plain);
-        FlowUi.TopBand(tTitle.Node, 16, 64, 84);
-        FlowUi.OneLineTitle(tTitle);
-        buttons.Add((FlowUi.IconButton(tutorial, "CloseTutorialButton", rt, "UI/Close", 1), "CloseTutorial"));
-        var tText = FlowUi.Localize(FlowUi.Text(tutorial, "TutorialText", T(tutorialTextCode), 26, FlowLook.Ink, plain, font), tutorialTextCode, plain);
-        FlowUi.TopBand(tText.Node, FlowLook.HeaderHeight - 8, 190, 16);
-        tText.BestFit = true;
-        tText.MinSize = 22;
-        tText.MaxSize = 26;
-        var example = FlowUi.Child(tutorial, "TutorialExample");
-        FlowUi.TopBand(example, 280, 264, 16);
-        buttons.Add((FlowUi.Localize(FlowUi.TextButton(tutorial, "CloseTutorialOkButton", rt, T("FW_ok"), null, FlowLook.Primary, Color.White,
-            0, 560, 240, 64, plain, font), "FW_ok", plain), "CloseTutorial"));
+        var tutorial = Ui.Layer(root, "Tutorial");
+        var tutorialHeader = Ui.HeaderOf(texts.Localize(Ui.Header(tutorial, ""), "FW_tutorial"));
+        buttons.Add((Ui.TopRightButton(tutorialHeader, "CloseTutorialButton", "UI/Close"), "CloseTutorial"));
+        var tText = texts.Localize(Ui.Label(tutorial, "TutorialText", "", 26, Theme.Text).Fit(), tutorialTextCode);
+        Ui.TopBand(tText.Node, PlayTop - 8, 190, 16);
+        var example = Ui.TopBand(Ui.Node(tutorial, "TutorialExample"), 280, 264, 16);
+        var ok = Ui.TextButton(tutorial, "CloseTutorialOkButton", "");
+        texts.Localize(ok.Caption(), "FW_ok");
+        Ui.CentredAt(ok.Node, 560, 240, Theme.ButtonHeight);
+        buttons.Add((ok, "CloseTutorial"));
         tutorial.SetActive(false);
 
         // ---- the layer fade, over everything ------------------------------------------------------------------
-        var fade = FlowUi.Panel(root, "FadeInOut", rt, FlowLook.FadeColor);
+        var fade = Ui.Layer(root, "FadeInOut", Theme.Fade);
         fade.SortOrder = 100;
         fade.AddComponent<CanvasGroup>().Alpha = 0;
         fade.AddComponent<TFade>();
@@ -149,95 +132,105 @@ public static class FlowScreenBuilder
             TutorialExample = example, PlayArea = playArea, CountdownTimer = dial, GetReadyRich = getReadyRich,
             GetReadyPlain = getReadyPlain, GameTimer = gameTimer, LevelLabel = levelLabel, EndScreen = end,
             ScoreText = score, TimeText = time, EndText = endText, EndImage = endImage, GameAnimator = animator,
-            WinSprite = FlowUi.SpriteOf(rt, "UI/Win"), LoseSprite = FlowUi.SpriteOf(rt, "UI/Lose"),
+            WinSprite = Ui.Sprite("UI/Win"), LoseSprite = Ui.Sprite("UI/Lose"), Captions = texts,
         };
         screen.Buttons.AddRange(buttons);
         return screen;
     }
 
+    // Korean, Japanese and Russian captions use the plain text component with the hub's plain font.
     public static bool IsPlainScript(IGameHub hub) =>
         hub.Language is Localization.LanguageCode.KR or Localization.LanguageCode.JP or Localization.LanguageCode.RU;
 
-    private static Node BuildEndScreen(Node game, Runtime rt, IGameHub hub, List<(Button, string)> buttons,
+    // A game screen's captions in the hub's language: plain ones for the scripts that need them, and
+    // following the language through their text codes.
+    public sealed class Captions(IGameHub hub)
+    {
+        public bool PlainScript { get; } = IsPlainScript(hub);
+
+        public Label Plain(Label label) => PlainScript ? label.Plain(hub.PlainFont) : label;
+
+        public Label Localize(Label label, string code)
+        {
+            label.Text = hub.GetText(code);
+            return Plain(label).Localize(code, keepFont: PlainScript);
+        }
+    }
+
+    private static Node BuildEndScreen(Node game, Captions texts, List<(Button, string)> buttons,
         out Label score, out Label time, out Label endText, out Image endImage)
     {
-        var plain = IsPlainScript(hub);
-        var font = hub.PlainFont;
-        var end = FlowUi.Child(game, "EndScreen").Stretch(16, FlowLook.HeaderHeight - 8, 16, 12);
-        FlowUi.AddImage(end, rt, "UI/RoundedRect", FlowLook.Card);
+        var end = Ui.Node(game, "EndScreen").Stretch(16, PlayTop - 8, 16, 12);
+        Ui.Panel(end, Theme.Panel);
         end.AddComponent<CanvasGroup>();
 
-        var result = FlowUi.Child(end, "ResultImage");
-        result.Place(0.5f, 0, 0, 14, 96, 96);
-        result.Pivot = new Vector2(0.5f, 0);
-        endImage = FlowUi.AddImage(result, rt, "UI/Win", Color.White, raycast: false);
+        var result = Ui.CentredAt(Ui.Node(end, "ResultImage"), 14, 96, 96);
+        endImage = Ui.Image(result, "UI/Win", Color.White, raycast: false);
 
-        score = FlowUi.Text(end, "ScoreText", "", 48, FlowLook.Ink);
-        score.Bold = true;
-        FlowUi.TopBand(score.Node, 116, 56, 16);
+        score = Ui.Label(end, "ScoreText", "", 48, Theme.Text, bold: true);
+        Ui.TopBand(score.Node, 116, 56, 16);
 
-        var timeRow = FlowUi.Child(end, "TimeRow");
-        FlowUi.TopBand(timeRow, 176, 40, 16);
-        var clock = FlowUi.Child(timeRow, "Clock");
+        var timeRow = Ui.TopBand(Ui.Node(end, "TimeRow"), 176, 40, 16);
+        var clock = Ui.Node(timeRow, "Clock");
         clock.Place(0.5f, 0.5f, -62, 0, 34, 34);
-        FlowUi.AddImage(clock, rt, "UI/Clock", Color.White, raycast: false);
-        time = FlowUi.Text(timeRow, "TimeText", "", 30, FlowLook.Ink);
+        Ui.Image(clock, "UI/Clock", Color.White, raycast: false);
+        time = Ui.Label(timeRow, "TimeText", "", 30, Theme.Text);
         time.Node.Place(0.5f, 0.5f, 22, 0, 120, 40);
 
-        endText = FlowUi.Text(end, "EndText", "", 26, FlowLook.Ink, plain, font);
-        FlowUi.TopBand(endText.Node, 222, 84, 20);
-        endText.BestFit = true;
-        endText.MinSize = 22;
-        endText.MaxSize = 26;
+        endText = texts.Plain(Ui.Label(end, "EndText", "", 26, Theme.Text).Fit());
+        Ui.TopBand(endText.Node, 222, 84, 20);
 
-        buttons.Add((FlowUi.Localize(FlowUi.TextButton(end, "RestartButton", rt, hub.GetText("FW_restart"), "UI/Restart", FlowLook.Secondary, FlowLook.Ink,
-            0, 318, 270, 64, plain, font), "FW_restart", plain), "Restart"));
-        buttons.Add((FlowUi.Localize(FlowUi.TextButton(end, "NextLevelButton", rt, hub.GetText("FW_next"), "UI/Next", FlowLook.Primary, Color.White,
-            0, 394, 270, 64, plain, font), "FW_next", plain), "Next"));
-        buttons.Add((FlowUi.Localize(FlowUi.TextButton(end, "LevelSelectorButton", rt, hub.GetText("FW_levels"), "UI/LevelSelector", FlowLook.Secondary, FlowLook.Ink,
-            0, 470, 270, 64, plain, font), "FW_levels", plain), "LevelSelector"));
+        Button EndButton(string name, string code, string icon, ButtonStyle style, float top)
+        {
+            var b = Ui.TextButton(end, name, "", style, icon);
+            texts.Localize(b.Caption(), code);
+            Ui.CentredAt(b.Node, top, EndButtonWidth, Theme.ButtonHeight);
+            return b;
+        }
+        buttons.Add((EndButton("RestartButton", "FW_restart", "UI/Restart", ButtonStyle.Quiet, 318), "Restart"));
+        buttons.Add((EndButton("NextLevelButton", "FW_next", "UI/Next", ButtonStyle.Primary, 394), "Next"));
+        buttons.Add((EndButton("LevelSelectorButton", "FW_levels", "UI/LevelSelector", ButtonStyle.Quiet, 470), "LevelSelector"));
         end.SetActive(false);
         return end;
     }
 
     // The level button: face, number, best score, score bar in a clipping holder, lock.
-    private static Node LevelButtonTemplate<TButton>(Node templates, Runtime rt) where TButton : Component, new()
+    private static Node LevelButtonTemplate<TButton>(Node templates) where TButton : Component, new()
     {
-        var n = FlowUi.Child(templates, "LevelButtonTemplate");
+        var n = Ui.Node(templates, "LevelButtonTemplate");
         n.Place(0.5f, 0.5f, 0, 0, 104, 104);
-        var face = FlowUi.AddImage(n, rt, "UI/RoundedRect", FlowLook.Primary);
+        var face = Ui.Panel(n, Theme.Primary);
         n.AddComponent<Button>();
         var script = n.AddComponent<TButton>();
 
-        var number = FlowUi.Text(n, "Number", "", LevelButtonLayout.NumberSizeAlone, Color.White);
-        number.Bold = true;
+        var number = Ui.Label(n, "Number", "", LevelButtonLayout.NumberSizeAlone, Color.White, bold: true);
         number.Wrap = false;
         // Placed so that the lone number sits in the middle and the scored one above its score.
         number.Node.AnchorMin = number.Node.AnchorMax = new Vector2(0.5f, 0.5f - LevelButtonLayout.NumberYAlone / 104f);
         number.Node.SizeDelta = new Vector2(96, 48);
-        var scoreLabel = FlowUi.Text(n, "Score", "", 22, Color.White);
+        var scoreLabel = Ui.Label(n, "Score", "", Theme.MinCaptionSize, Color.White);
         scoreLabel.Wrap = false;
         scoreLabel.Node.Place(0.5f, 0.5f, 0, 20, 100, 32);
         scoreLabel.Node.Pivot = new Vector2(0.5f, 0.5f);
         scoreLabel.Node.AnchorMin = scoreLabel.Node.AnchorMax = new Vector2(0.5f, 0.5f);
 
-        var holder = FlowUi.Child(n, "ScoreBar");
+        var holder = Ui.Node(n, "ScoreBar");
         holder.Place(0.5f, 1, 0, -10, 76, 10);
-        FlowUi.AddImage(holder, rt, null, new Color(0, 0, 0, 0.25f), raycast: false);
+        Ui.Image(holder, null, new Color(0, 0, 0, 0.25f), raycast: false);
         holder.AddComponent<RectMask>();
-        var bar = FlowUi.Child(holder, "Bar");
+        var bar = Ui.Node(holder, "Bar");
         bar.AnchorMin = bar.AnchorMax = new Vector2(0, 0.5f);
         bar.Pivot = new Vector2(1, 0.5f);
         bar.SizeDelta = new Vector2(76, 10);
         bar.AnchoredPosition = Vector2.Zero;
-        FlowUi.AddImage(bar, rt, null, Color.White, raycast: false);
+        Ui.Image(bar, null, Color.White, raycast: false);
 
-        var lockIcon = FlowUi.Child(n, "Lock");
+        var lockIcon = Ui.Node(n, "Lock");
         lockIcon.Place(1, 0, -6, 6, 28, 28);
-        FlowUi.AddImage(lockIcon, rt, "UI/Lock", Color.White, raycast: false);
+        Ui.Image(lockIcon, "UI/Lock", Color.White, raycast: false);
 
         if (script is ILevelButtonParts b)
-            b.Bind(face, number, scoreLabel, holder, bar, lockIcon, FlowUi.SpriteOf(rt, "UI/RoundedRect"));
+            b.Bind(face, number, scoreLabel, holder, bar, lockIcon, Ui.Sprite(Ui.RoundedRect));
         return n;
     }
 }

@@ -1,13 +1,26 @@
 using System.Globalization;
 using Kivanto.Engine;
+using Kivanto.Shell;
 
 namespace Kivanto.Framework;
 
-// The one flow every game screen follows: a level selector, a tutorial and a game layer; a fade
-// that covers the screen while a level is opened, restarted, advanced or closed; the get-ready
-// dial, the game clock, the end screen and the saved progress. A game fills in the steps that
-// are its own (how a level is built, how play starts, how the score is counted) and overrides
-// the few steps where it departs from this flow.
+// The one flow every game screen follows: a level selector, a tutorial and a game layer; a fade that
+// covers the screen while a level is opened, restarted, advanced or closed; the get-ready dial, the game
+// clock, the end screen and the saved progress.
+//
+// A game fills in the two steps that are always its own (BuildLevel, ComputeRawScore) and overrides the
+// steps where it departs from the common flow; every such step below has the common behaviour as its
+// default and says which games change it. In the order a player meets them:
+//
+//   screen start   OnScreenStart, then Initialize: CreateLevelLoader, the level buttons, the tutorial
+//                  decision, then OnInitialized; HidesSelectorDuringLevels
+//   a level        the fade's ChangeLayerFromFade: BeforeLevelStart, then InitGame (BuildLevel,
+//                  SetGameLevelLabel, Countdown), PrintCountdown, StartPlaying (LevelTimeOf, BeginPlay)
+//   every frame    RunsFrameUpdate; UpdateGameLayer (ClockRuns, GameTimer, PrintCountdown); the back key
+//   the tutorial   TutorialAcceptedIn
+//   the end        ComputeFinalScore: StopPlay, ComputeRawScore, LoseMaxScore, ShownTime, EndTextCode;
+//                  then EndAnimation: ShowsResultPicture, ResultPicture, EndAnimationFor; TimeOver
+//   sounds         PlaySound, for the game's own clips, through the hub
 public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TLevel>, IFadeTarget
     where TLevel : LevelRecord
     where TStatus : struct, Enum
@@ -59,40 +72,21 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
 
     public IReadOnlyList<LevelButton<TLevel>> LevelButtons => levelButtons_;
 
-    protected IGameHub Hub => GameHub.Current;
+    // ---- the game, and its runtime's services ---------------------------------------------------------
+    // What the catalogue says of this game: its prefix, level file and level parser.
+    protected virtual GameDescription<TLevel> Description => GameCatalogue.Describe<TLevel>();
+
+    // The statuses the common flow sets, found by name in the game's own enum.
+    protected static FlowStatuses<TStatus> Statuses => FlowStatuses<TStatus>.Common;
+
+    protected string Prefix => Description.Prefix;
+
+    // The hub this screen's runtime was handed: the shell's, or a test's stand-in.
+    protected IGameHub Hub => GameHub.Of(Runtime);
 
     protected float Now => (float)Runtime.Time.time;
 
     public bool IsFading => FadeInOut is { ActiveSelf: true };
-
-    // ---- what a game fills in ---------------------------------------------------------------------
-    // Two-letter prefix: names the tutorial flag ("WC_launched") and the animations ("WC_WinAnimation").
-    protected abstract string Prefix { get; }
-
-    protected abstract TStatus CountdownStatus { get; }
-
-    protected abstract TStatus PlayingStatus { get; }
-
-    protected abstract TStatus EndAnimationStatus { get; }
-
-    protected abstract TStatus TutorialOpenedStatus { get; }
-
-    // Reads the level file and the stored progress; called each time the selector is built.
-    protected abstract LevelLoader<TLevel> CreateLevelLoader();
-
-    // The game's own part of setting up a level, before the get-ready countdown.
-    protected abstract void BuildLevel();
-
-    // The game's own part of starting play: shows the first item, builds the first panel...
-    protected abstract void BeginPlay();
-
-    // The score of the finished level; may be negative, the frame keeps it at 0 or above.
-    protected abstract int ComputeRawScore();
-
-    // ---- what a game may change ---------------------------------------------------------------------
-    protected virtual string TutorialFlagKey => Prefix + "_launched";
-
-    protected virtual string AnimationPrefix => Prefix + "_";
 
     public string WinAnimationName => AnimationPrefix + "WinAnimation";
 
@@ -100,23 +94,109 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
 
     public string ResetAnimationName => AnimationPrefix + "WinAnimationReset";
 
-    // The game clock runs in these statuses.
-    protected virtual bool ClockRunsIn(TStatus status) => Is(status, PlayingStatus);
+    protected static bool Is(TStatus a, TStatus b) => EqualityComparer<TStatus>.Default.Equals(a, b);
+
+    // ---- what every game fills in -------------------------------------------------------------------
+    // The game's own part of setting up a level, before the get-ready countdown.
+    protected abstract void BuildLevel();
+
+    // The score of the finished level; may be negative, the frame keeps it at 0 or above.
+    protected abstract int ComputeRawScore();
+
+    // ---- what a game may change: the screen and the selector ---------------------------------------------
+    // The level loader of this game (a game names its own thin subclass: WC_LevelLoader).
+    protected virtual LevelLoader<TLevel> CreateLevelLoader() => new(Description, Runtime.Prefs);
+
+    // Once, when the screen starts, before the first Initialize (WC picks its get-ready caption).
+    protected virtual void OnScreenStart() { }
+
+    // At the end of every Initialize, after the tutorial decision: a game fetches or loads what its
+    // levels need (WS its dictionaries, DF lays out its panels, CS, FI and NO load their pictures, PZ
+    // fetches its piece manager and its puzzles).
+    protected virtual void OnInitialized(bool fromFade) { }
+
+    // CS and PZ hide the level selector while a level is open (and show it again at the selector),
+    // where the others keep it under the level with its scrolling switched off.
+    protected virtual bool HidesSelectorDuringLevels => false;
+
+    // Just before InitGame, when the fade opens, restarts or advances to a level (DF hides its pictures panel).
+    protected virtual void BeforeLevelStart(LayerAction action) { }
+
+    // The animations play under the game's prefix (NO plays FI's).
+    protected virtual string AnimationPrefix => Prefix + "_";
+
+    // ---- what a game may change: a level -----------------------------------------------------------------
+    // Seconds allowed for the level, set when play starts (FI, NO: the level's time column).
+    protected virtual float LevelTimeOf(TLevel level) => 0f;
+
+    // The game's own part of starting play: shows the first item, builds the first panel...
+    protected virtual void BeginPlay() { }
+
+    // TR and SI have no per-frame step: no clock and no dial. The back key still works on their screens.
+    protected virtual bool RunsFrameUpdate => true;
+
+    // Whether the game clock advances this frame (WC: also while a wrong answer shakes; DF, HO, FI, NO:
+    // only while runGameTimer_; CS: also while its queue moves).
+    protected virtual bool ClockRuns() => Is(inGameStatus_, Statuses.Playing);
+
+    // The game layer's step of every frame: the clock, or the dial during the countdown. DF, HO, CS add
+    // their animations by status; PZ replaces it with its pieces' steps.
+    protected virtual void UpdateGameLayer()
+    {
+        if (ClockRuns())
+            GameTimer();
+        else if (Is(inGameStatus_, Statuses.Countdown))
+            PrintCountdown();
+    }
 
     // Where the tutorial may be opened during a level.
-    protected virtual bool TutorialAcceptedIn(TStatus status) => Is(status, PlayingStatus);
+    protected virtual bool TutorialAcceptedIn(TStatus status) => Is(status, Statuses.Playing);
 
-    // Scores at or below this play the losing sound and animation.
+    // ---- what a game may change: the end -------------------------------------------------------------------
+    // The first step of ComputeFinalScore: play stops. PZ leaves the status to its EndAnimation.
+    protected virtual void StopPlay()
+    {
+        runGameTimer_ = false;
+        inGameStatus_ = Statuses.EndAnimation;
+        canPressGameButtons_ = false;
+    }
+
+    // Scores at or below this play the losing sound (DF 30, PZ 29) and, by default, the losing picture and animation.
     protected virtual int LoseMaxScore => 50;
 
-    protected virtual float LevelTimeOf(TLevel level) => 0f;
+    // The time shown on the end screen: DF, HO and CS show their own clocks; TR and SI show none.
+    protected virtual float? ShownTime => elapsedGameTime_;
 
     protected virtual string EndTextCode(int score) => EndTexts.EndTextCode(score, Runtime.Random);
 
-    // Hook for what a screen does once at its start besides the common steps.
-    protected virtual void OnScreenStart() { }
+    // The end screen shows a win or lose picture: not in WS, DF, HO, PZ, TR and SI.
+    protected virtual bool ShowsResultPicture => true;
 
-    protected static bool Is(TStatus a, TStatus b) => EqualityComparer<TStatus>.Default.Equals(a, b);
+    // Which picture: CS takes its win picture from the level's family.
+    protected virtual Sprite? ResultPicture(bool won) => won ? WinSprite_ : LoseSprite_;
+
+    // The end animation: WS, DF, HO and PZ always play their win animation.
+    protected virtual string EndAnimationFor(bool won) => won ? WinAnimationName : LoseAnimationName;
+
+    // ---- a game's own sounds ---------------------------------------------------------------------------------
+    // A clip of the game's own (a mark, a piece placed, a cup lifted), played by the hub's audio manager
+    // under the sound switch; a stand-in hub in a test hears it too.
+    protected void PlaySound(AudioClip? clip, float volume = 1f)
+    {
+        if (clip != null)
+            Hub.PlaySound(clip, volume);
+    }
+
+    // ---- the controller of its screen ------------------------------------------------------------------
+    // A game names its controller through a static Instance that reads this, so that the name always
+    // means the controller of the current run's screen:
+    //     public static WC_GameManager? Instance => InstanceOf<WC_GameManager>();
+    protected static T? InstanceOf<T>() where T : class => Runtime.Current?.Services.Get<T>();
+
+    // A game that overrides these calls them first.
+    protected override void Awake() => Runtime.Services.Set(GetType(), this);
+
+    protected override void OnDestroy() => Runtime.Services.Remove(GetType(), this);
 
     // ---- ILevelHost ---------------------------------------------------------------------------------
     public bool AcceptsLevelPress => activeLayer_ == GameLayer.LevelSelector && !IsFading;
@@ -135,16 +215,19 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     {
         Hub.PlayMusic();
         levelLoader_ = CreateLevelLoader();
+        levelLoader_.LoadLevels(Runtime.Resources);
         PopulateLevels();
         if (!fromFade)
             FadeInOut?.SetActive(false);
+        if (HidesSelectorDuringLevels)
+            LevelSelector?.SetActive(true);
         Game?.SetActive(false);
         var prefs = Runtime.Prefs;
-        if (prefs.GetInt(TutorialFlagKey, 0) == 0)
+        if (prefs.GetInt(Description.TutorialFlagKey, 0) == 0)
         {
             Tutorial?.SetActive(true);
             activeLayer_ = GameLayer.Tutorial;
-            prefs.SetInt(TutorialFlagKey, 1);
+            prefs.SetInt(Description.TutorialFlagKey, 1);
             prefs.Save();
         }
         else
@@ -152,6 +235,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
             Tutorial?.SetActive(false);
             activeLayer_ = GameLayer.LevelSelector;
         }
+        OnInitialized(fromFade);
     }
 
     public void PopulateLevels()
@@ -175,10 +259,16 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     public void ClearLevelsContainer()
     {
         levelButtons_.Clear();
-        if (levelsContainer_ == null)
+        RemoveChildren(levelsContainer_);
+    }
+
+    // Removes what a list was made of (buttons, cells, pieces) before it is made again: hidden at once,
+    // so nothing finds or presses them before the end of the frame removes them.
+    protected static void RemoveChildren(Node? parent)
+    {
+        if (parent == null)
             return;
-        // Hidden at once so nothing finds or presses them before the end of the frame removes them.
-        foreach (var child in levelsContainer_.Children.ToArray())
+        foreach (var child in parent.Children.ToArray())
         {
             child.SetActive(false);
             child.Destroy();
@@ -188,13 +278,9 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     // ---- per frame ------------------------------------------------------------------------------------
     protected override void Update()
     {
-        if (activeLayer_ == GameLayer.Game)
-        {
-            if (ClockRunsIn(inGameStatus_))
-                GameTimer();
-            else if (Is(inGameStatus_, CountdownStatus))
-                PrintCountdown();
-        }
+        if (RunsFrameUpdate && activeLayer_ == GameLayer.Game)
+            UpdateGameLayer();
+        // Escape is the way back on every screen: a desktop has no other key for it.
         if (Runtime.Keys.GetKeyDown(Key.Escape))
         {
             switch (activeLayer_)
@@ -206,7 +292,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         }
     }
 
-    public void GameTimer() => elapsedGameTime_ = storedTime_ + (Now - startTime_);
+    // Recomputes the game clock (a game that keeps a clock of its own updates it here too).
+    public virtual void GameTimer() => elapsedGameTime_ = storedTime_ + (Now - startTime_);
 
     // ---- opening, fading, changing layer ----------------------------------------------------------
     public void OpenLevel(TLevel levelInfo)
@@ -237,17 +324,15 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
                 Hub.StopMusic(true);
                 StopAllCoroutines();
                 Game?.SetActive(true);
-                InitGame();
-                activeLayer_ = GameLayer.Game;
-                SetScrolling(false);
+                StartLevel(LayerAction.OpenLevel);
+                LeaveSelector();
                 break;
             case LayerAction.CloseLevel:
                 BackToSelector();
                 break;
             case LayerAction.RestartLevel:
                 StopAllCoroutines();
-                InitGame();
-                activeLayer_ = GameLayer.Game;
+                StartLevel(LayerAction.RestartLevel);
                 break;
             case LayerAction.NextLevel:
                 StopAllCoroutines();
@@ -261,8 +346,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
                 else
                 {
                     currentLevel_ = levelLoader_.levels_[n];
-                    InitGame();
-                    activeLayer_ = GameLayer.Game;
+                    StartLevel(LayerAction.NextLevel);
                 }
                 break;
             case LayerAction.OpenTutorial:
@@ -295,12 +379,28 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         }
     }
 
+    private void StartLevel(LayerAction action)
+    {
+        BeforeLevelStart(action);
+        InitGame();
+        activeLayer_ = GameLayer.Game;
+    }
+
+    private void LeaveSelector()
+    {
+        if (HidesSelectorDuringLevels)
+            LevelSelector?.SetActive(false);
+        else
+            SetScrolling(false);
+    }
+
     private void BackToSelector()
     {
         StopAllCoroutines();
         Initialize(true);
         activeLayer_ = GameLayer.LevelSelector;
-        SetScrolling(true);
+        if (!HidesSelectorDuringLevels)
+            SetScrolling(true);
     }
 
     private void SetScrolling(bool on)
@@ -310,9 +410,12 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     }
 
     // ---- a level: countdown, play ------------------------------------------------------------------
-    public void InitGame()
+    // The common start of a level: the reset animation, the game's level, the label, the get-ready dial.
+    // PZ, TR and SI replace it with a start of their own, usually a timed routine (StartCoroutine), which
+    // every layer change through the fade stops.
+    public virtual void InitGame()
     {
-        gameAnimator_?.Play(ResetAnimationName);
+        PlayResetAnimation();
         BuildLevel();
         SetGameLevelLabel();
         GameTimer_?.SetActive(false);
@@ -320,10 +423,12 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         Countdown();
     }
 
+    public void PlayResetAnimation() => gameAnimator_?.Play(ResetAnimationName);
+
     public void Countdown()
     {
         startTime_ = Now;
-        inGameStatus_ = CountdownStatus;
+        inGameStatus_ = Statuses.Countdown;
         getReadyText_?.SetActive(true);
         if (CountdownTimer_?.GetComponent<Image>() is { } dial)
             dial.FillAmount = 1f;
@@ -360,7 +465,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         isGameRunning = true;
         getReadyText_?.SetActive(false);
         CountdownTimer_?.SetActive(false);
-        inGameStatus_ = PlayingStatus;
+        inGameStatus_ = Statuses.Playing;
         startTime_ = Now;
         elapsedGameTime_ = 0;
         errors_ = hits_ = sequenceIndex_ = 0;
@@ -402,7 +507,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         if (isGameRunning)
         {
             savedStatus_ = inGameStatus_;
-            inGameStatus_ = TutorialOpenedStatus;
+            inGameStatus_ = Statuses.TutorialOpened;
             storedTime_ += Now - startTime_;
         }
         else
@@ -466,14 +571,15 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     // ---- the end of a level ---------------------------------------------------------------------------
     public void ComputeFinalScore()
     {
-        if (ClockRunsIn(inGameStatus_))
+        if (ClockRuns())
             GameTimer();
-        runGameTimer_ = false;
-        inGameStatus_ = EndAnimationStatus;
-        canPressGameButtons_ = false;
+        StopPlay();
         score_ = Math.Max(0, ComputeRawScore());
         Hub.PlaySound(score_ <= LoseMaxScore ? HubSound.EndLose : HubSound.EndWin);
-        PrintFinalTimeText((int)elapsedGameTime_);
+        if (ShownTime is { } time)
+            PrintFinalTimeText((int)time);
+        else if (finalTimeText_ != null)
+            finalTimeText_.Text = "";
         PrintFinalScore();
         PrintEndText();
         if (currentLevel_ != null)
@@ -482,16 +588,17 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
 
     public virtual void EndAnimation()
     {
-        inGameStatus_ = EndAnimationStatus;
-        var lost = score_ <= LoseMaxScore;
+        inGameStatus_ = Statuses.EndAnimation;
+        var won = score_ > LoseMaxScore;
         if (endAnimationImage_ != null)
         {
-            endAnimationImage_.Sprite = lost ? LoseSprite_ : WinSprite_;
-            // Without the pictures the result still reads by colour: warm for a win, calm for a try.
-            if ((lost ? LoseSprite_ : WinSprite_) == null)
-                endAnimationImage_.Color = lost ? new Color(0.55f, 0.66f, 0.80f) : new Color(0.96f, 0.74f, 0.20f);
+            endAnimationImage_.Node.SetActive(ShowsResultPicture);
+            var picture = ResultPicture(won);
+            endAnimationImage_.Sprite = picture;
+            // Without the picture the result still reads by colour: warm for a win, calm for a try.
+            endAnimationImage_.Color = picture != null ? Color.White : won ? new Color(0.96f, 0.74f, 0.20f) : new Color(0.55f, 0.66f, 0.80f);
         }
-        gameAnimator_?.Play(lost ? LoseAnimationName : WinAnimationName);
+        gameAnimator_?.Play(EndAnimationFor(won));
     }
 
     public void CheckScoreAndEndAnimation()
@@ -500,7 +607,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         EndAnimation();
     }
 
-    public void TimeOver()
+    // Nothing in the common flow calls it: a game with a time limit does (HO leaves out the end animation, PZ hides its clock).
+    public virtual void TimeOver()
     {
         timeOver_ = true;
         ComputeFinalScore();
@@ -530,7 +638,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
             levelCompletedText_.Text = Hub.GetText(LastEndTextCode);
     }
 
-    public void SetGameLevelLabel()
+    // The game layer's caption: the word for level and the level's code (TR and SI write their own).
+    public virtual void SetGameLevelLabel()
     {
         if (levelLabel_ != null && currentLevel_ != null)
             levelLabel_.Text = Hub.GetText("level") + " " + currentLevel_.code_;

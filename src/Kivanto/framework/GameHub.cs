@@ -2,28 +2,12 @@ using Kivanto.Engine;
 
 namespace Kivanto.Framework;
 
-// Where game screens find the hub: the shell's hub object, unless a test has put a stand-in
-// in its place for the runtime it drives. Tying the stand-in to one runtime means a later
-// test on the whole game never meets a stand-in left behind.
+// Where a screen finds its hub: the one its runtime was handed. A game run has the shell's hub object
+// behind it; a test hands its runtime a stand-in before it builds a screen, and only that runtime sees it.
 public static class GameHub
 {
-    private static IGameHub? override_;
-    private static Runtime? overrideRuntime_;
+    public static IGameHub Of(Runtime rt) => rt.Services.GetOrAdd<IGameHub>(() => new ShellGameHub(rt));
 
-    public static IGameHub Current =>
-        override_ != null && overrideRuntime_ != null && ReferenceEquals(Runtime.Current, overrideRuntime_)
-            ? override_
-            : ShellGameHub.Instance;
-
-    public static void Override(Runtime runtime, IGameHub hub)
-    {
-        overrideRuntime_ = runtime;
-        override_ = hub;
-    }
-
-    public static void Reset()
-    {
-        override_ = null;
-        overrideRuntime_ = null;
-    }
+    // Gives a runtime its hub (a test's stand-in), before any of its screens asks for one.
+    public static void Use(Runtime rt, IGameHub hub) => rt.Services.Set(hub);
 }

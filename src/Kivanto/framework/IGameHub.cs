@@ -26,9 +26,18 @@ public interface IGameHub
     // Font for the plain text components (the scripts the rich renderer does not serve).
     FontAsset? PlainFont { get; }
 
+    // Font for the rich text components.
+    FontAsset? RichFont { get; }
+
     bool UnlockAllLevels { get; }
 
     void PlaySound(HubSound sound);
+
+    // A clip of a game's own, played like the shared ones (on a channel of its own, under the sound switch).
+    void PlaySound(AudioClip clip, float volume = 1f);
+
+    // The hub's shared clip, for a game whose own sound is the shared one.
+    AudioClip? Clip(HubSound sound);
 
     void PlayMusic();
 

@@ -4,51 +4,54 @@ using Kivanto.Engine;
 namespace Kivanto.Framework;
 
 // Reads a game's level file and merges every level with its saved progress. A new loader is made
-// each time a level selector is built, so the list always shows what the store holds right now.
-public abstract class LevelLoader<TLevel> where TLevel : LevelRecord
+// each time a level selector is built, so the list always shows what the store holds right now. The
+// game's description says where its file is, how a line reads and under which keys progress is kept;
+// each game names its loader with a thin subclass (WC_LevelLoader).
+public class LevelLoader<TLevel> where TLevel : LevelRecord
 {
     // The answer the store gives for a key it does not have.
     public const string MissingValue = "NEW";
 
     public List<TLevel> levels_ = new();
 
-    protected LevelLoader(string keyPrefix, PlayerPrefs prefs)
+    public LevelLoader(GameDescription<TLevel> game, PlayerPrefs prefs)
     {
-        KeyPrefix = keyPrefix;
+        Game = game;
         Prefs = prefs;
     }
 
-    public string KeyPrefix { get; }
+    public GameDescription<TLevel> Game { get; }
+
+    public string KeyPrefix => Game.ProgressKeyPrefix;
 
     protected PlayerPrefs Prefs { get; }
 
-    // Loads the level file by resource path ("Levels/WC_Levels"). The file ships with the game,
-    // so a missing one is our own mistake and says so loudly.
-    public void LoadLevels(Resources resources, string resourcePath)
+    // Loads the game's level file from the resources. The file ships with the game, so a missing one
+    // is our own mistake and says so loudly.
+    public void LoadLevels(Resources resources)
     {
-        var asset = resources.LoadText(resourcePath)
-            ?? throw new InvalidDataException($"level file {resourcePath} is missing");
-        LoadLevels(asset.Text, resourcePath);
+        var asset = resources.LoadText(Game.LevelResourcePath)
+            ?? throw new InvalidDataException($"level file {Game.LevelResourcePath} is missing");
+        LoadLevels(asset.Text);
     }
 
-    public void LoadLevels(string text, string fileName = "level file")
+    public void LoadLevels(string text)
     {
+        var fileName = Game.LevelFile;
         levels_.Clear();
         var lines = text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
         // The first line names the columns for people; the game reads by position.
         for (var i = 1; i < lines.Length; i++)
         {
-            var cells = lines[i].Split(',');
-            var code = cells[0].Trim();
+            var line = new LevelLine(lines[i].Split(','));
+            var code = line.Code;
             if (!int.TryParse(code, NumberStyles.None, CultureInfo.InvariantCulture, out _))
                 throw new InvalidDataException($"{fileName} line {i + 1}: level code \"{code}\" is not a number");
-            if (cells.Length - 1 < ColumnCount)
-                throw new InvalidDataException($"{fileName} line {i + 1}: {ColumnCount} columns after the code expected, {cells.Length - 1} found");
             ParseLevelData(code, out var status, out var score);
             TLevel level;
             try
             {
-                level = CreateLevel(code, cells);
+                level = Game.ParseLevel(line);
             }
             catch (FormatException e)
             {
@@ -60,26 +63,6 @@ public abstract class LevelLoader<TLevel> where TLevel : LevelRecord
             levels_.Add(level);
         }
         Prefs.Save();
-    }
-
-    // Number of the game's own columns after the code.
-    protected abstract int ColumnCount { get; }
-
-    // Builds a record from the game's cells (cells[0] is the code); throws FormatException on a bad cell.
-    protected abstract TLevel CreateLevel(string code, string[] cells);
-
-    protected static int IntCell(string[] cells, int index, string column)
-    {
-        if (!int.TryParse(cells[index].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
-            throw new FormatException($"column {column} \"{cells[index]}\" is not a whole number");
-        return v;
-    }
-
-    protected static float FloatCell(string[] cells, int index, string column)
-    {
-        if (!float.TryParse(cells[index].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
-            throw new FormatException($"column {column} \"{cells[index]}\" is not a number");
-        return v;
     }
 
     public string KeyOf(string lvlCode) => KeyPrefix + lvlCode;

@@ -4,26 +4,28 @@ using Kivanto.Shell;
 
 namespace Kivanto.Framework;
 
-// The hub door as the running game has it: the shell's hub object, its audio manager and its
-// text container. Each call reads them afresh, as they may come and go with the hub screen.
-public sealed class ShellGameHub : IGameHub
+// The hub door as a game run has it: the shell's hub object of that run, its audio manager and its
+// text container. Each call reads them afresh, as they come with the first visit of the hub screen.
+public sealed class ShellGameHub(Runtime rt) : IGameHub
 {
-    public static readonly ShellGameHub Instance = new();
+    private KVT_GameManager? Hub => KVT_GameManager.Of(rt);
 
-    private static KVT_GameManager? Hub => KVT_GameManager.Instance;
+    private AudioManager? Audio => AudioManager.Of(rt);
 
     public LanguageCode Language => Hub?.language_ ?? LanguageCode.EN;
 
-    public string GetText(string code) => GameTextsContainer.Instance?.texts_?.GetText(Language, code) ?? code;
+    public string GetText(string code) => GameTextsContainer.Of(rt)?.texts_?.GetText(Language, code) ?? code;
 
-    public FontAsset? PlainFont => Hub?.currentFont_;
+    public FontAsset? PlainFont => Hub?.fonts_?.currentFont_;
+
+    public FontAsset? RichFont => Hub?.fonts_?.currentProFont_;
 
     public bool UnlockAllLevels => Hub?.unlockAllLevels == true;
 
-    public void PlaySound(HubSound sound)
+    public AudioClip? Clip(HubSound sound)
     {
         var hub = Hub;
-        var clip = sound switch
+        return sound switch
         {
             HubSound.Button => hub?.buttonClip_,
             HubSound.TimeClick => hub?.timeClickClip_,
@@ -32,17 +34,23 @@ public sealed class ShellGameHub : IGameHub
             HubSound.EndWin => hub?.EndWinClip_,
             _ => hub?.EndLoseClip_,
         };
-        if (clip != null)
-            AudioManager.Instance?.PlaySound(clip, 1f);
     }
+
+    public void PlaySound(HubSound sound)
+    {
+        if (Clip(sound) is { } clip)
+            Audio?.PlaySound(clip, 1f);
+    }
+
+    public void PlaySound(AudioClip clip, float volume = 1f) => Audio?.PlaySound(clip, volume);
 
     public void PlayMusic()
     {
         if (Hub?.bgMusicClip_ is { } music)
-            AudioManager.Instance?.PlayMusic(music, 1f);
+            Audio?.PlayMusic(music, 1f);
     }
 
-    public void StopMusic(bool withFade) => AudioManager.Instance?.StopMusic(withFade);
+    public void StopMusic(bool withFade) => Audio?.StopMusic(withFade);
 
     public void GoHome() => Hub?.PressHomeButton();
 

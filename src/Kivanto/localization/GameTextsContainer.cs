@@ -6,17 +6,20 @@ namespace Kivanto.Localization;
 /// <summary>Keeps the loaded text table for the whole run (it lives on the hub).</summary>
 public sealed class GameTextsContainer : Behaviour
 {
-    public static GameTextsContainer? Instance { get; private set; }
+    /// <summary>The text container of the current run (see <see cref="Runtime.Current"/>).</summary>
+    public static GameTextsContainer? Instance => Of(Runtime.Current);
+
+    public static GameTextsContainer? Of(Runtime? rt) => rt?.Services.Get<GameTextsContainer>();
 
     public Texts? texts_;
     public LanguageCode language_;
 
     protected override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed)
+        if (Of(Runtime) is { IsDestroyed: false })
             return;
-        Instance = this;
-        var hub = KVT_GameManager.Instance;
+        Runtime.Services.Set(this);
+        var hub = KVT_GameManager.Of(Runtime);
         var name = hub?.textsFile_ ?? "texts";
         var resource = Runtime.Resources.LoadText(name)
             ?? throw new InvalidOperationException($"the text table {name} is missing from the resources");
@@ -24,17 +27,5 @@ public sealed class GameTextsContainer : Behaviour
         language_ = hub?.language_ ?? LanguageCode.EN;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
-
-    /// <summary>The text of a code in the hub's language (the code itself while nothing is loaded).</summary>
-    public static string Get(string code)
-    {
-        var t = Instance?.texts_;
-        var hub = KVT_GameManager.Instance;
-        return t == null || hub == null ? code : t.GetText(hub.language_, code);
-    }
+    protected override void OnDestroy() => Runtime.Services.Remove(this);
 }

@@ -18,9 +18,9 @@ public sealed class GameTitleText : Behaviour
         }
         var table = new Texts(resource.Text, _ => { });
         var prefs = Runtime.Prefs;
-        var language = prefs.GetInt("Launched") != 0
-            ? Shell.KVT_GameManager.ParseLanguage(prefs.GetString("Language")) ?? LanguageCode.EN
-            : Texts.GetSystemLanguage();
+        var language = prefs.GetInt(Shell.PrefKeys.Launched) != 0
+            ? Shell.KVT_GameManager.ParseLanguage(prefs.GetString(Shell.PrefKeys.Language)) ?? LanguageCode.EN
+            : Texts.GetSystemLanguage(Platform.DevicePlatform.Of(Runtime).LanguageName);
         if (Node.GetComponent<Label>() is { } label)
             label.Text = table.GetText(language, textCode);
     }

@@ -1,11 +1,12 @@
 using Kivanto.Engine;
-using Kivanto.Shell;
+using Kivanto.Framework;
 
 namespace Kivanto.Localization;
 
 /// <summary>
 /// Shows a text code's text in the current language, with that language's font, and follows language
-/// changes the frame after they happen.
+/// changes the frame after they happen. It asks its screen's hub, so it works the same on the hub, on a
+/// game screen and on a screen a test drives with a stand-in hub.
 /// </summary>
 public sealed class SetText : Behaviour
 {
@@ -16,6 +17,10 @@ public sealed class SetText : Behaviour
     public Label? textProUGUIComponent;
     public string text_ = "";
     public LanguageCode language_;
+
+    private string codeShown_ = "";
+
+    private IGameHub Hub => GameHub.Of(Runtime);
 
     protected override void Awake()
     {
@@ -36,31 +41,25 @@ public sealed class SetText : Behaviour
 
     protected override void Update()
     {
-        var hub = KVT_GameManager.Instance;
         // A builder may set the code after creation; that counts as a change too.
-        if (!textChanged || (hub != null && language_ != hub.language_) || codeShown_ != textCode)
+        if (!textChanged || language_ != Hub.Language || codeShown_ != textCode)
             Apply();
     }
-
-    private string codeShown_ = "";
 
     public string GetRawText() => text_;
 
     private void Apply()
     {
-        var hub = KVT_GameManager.Instance;
-        var table = GameTextsContainer.Instance?.texts_;
-        if (hub == null || table == null)
-            return;
+        var hub = Hub;
         if (!manualFont)
         {
             if (textComponent != null)
-                textComponent.Font = hub.currentFont_;
+                textComponent.Font = hub.PlainFont;
             else if (textProUGUIComponent != null)
-                textProUGUIComponent.Font = hub.currentProFont_;
+                textProUGUIComponent.Font = hub.RichFont;
         }
-        language_ = hub.language_;
-        text_ = textCode.Length > 0 ? table.GetText(language_, textCode) : "Missing";
+        language_ = hub.Language;
+        text_ = textCode.Length > 0 ? hub.GetText(textCode) : "Missing";
         codeShown_ = textCode;
         Show(text_);
         textChanged = true;

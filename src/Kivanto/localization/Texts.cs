@@ -90,12 +90,7 @@ public sealed class Texts
         && map.TryGetValue(textCode, out string? text)
         && text.Length > 0;
 
-    // The device's language as the platform names it in English ("Spanish", "ChineseSimplified").
-    // The game replaces this with the --lang option when one is given.
-    public static Func<string> SystemLanguageNameProvider { get; set; } = CurrentUICultureEnglishName;
-
-    public static LanguageCode GetSystemLanguage() => GetSystemLanguage(SystemLanguageNameProvider());
-
+    // The device's language is named as the platform names it in English ("Spanish", "ChineseSimplified").
     // Containment rather than equality, so "Portuguese (Brazil)" and the like still match.
     // ID is never a result: Indonesian, like every language we do not offer, gives English.
     public static LanguageCode GetSystemLanguage(string englishLanguageName)
@@ -122,18 +117,6 @@ public sealed class Texts
         }
 
         return LanguageCode.EN;
-    }
-
-    private static string CurrentUICultureEnglishName()
-    {
-        // "es-ES" has the English name "Spanish (Spain)"; its neutral parent is plain "Spanish".
-        CultureInfo culture = CultureInfo.CurrentUICulture;
-        while (!culture.IsNeutralCulture && !Equals(culture.Parent, CultureInfo.InvariantCulture))
-        {
-            culture = culture.Parent;
-        }
-
-        return culture.EnglishName;
     }
 
     private static string ReadCode(Dictionary<string, object> row, int index)

@@ -3,14 +3,23 @@ using Kivanto.Engine;
 
 namespace Kivanto.Platform;
 
-/// <summary>The device as the game sees it: language, country and the screen-sleep setting.</summary>
-public static class DevicePlatform
+/// <summary>The device as one run of the game sees it: its language and its country (from the command line or the system).</summary>
+public sealed class DevicePlatform
 {
+    public DevicePlatform(string languageName, string country)
+    {
+        LanguageName = languageName;
+        Country = country;
+    }
+
     /// <summary>The device language named in English ("Spanish"), from --lang or the system's UI culture.</summary>
-    public static string LanguageName { get; set; } = SystemLanguageName();
+    public string LanguageName { get; }
 
     /// <summary>The device country code ("ES"), from --country or the system's culture; empty when unknown.</summary>
-    public static string Country { get; set; } = SystemCountry();
+    public string Country { get; }
+
+    /// <summary>The device of a run: the one the game was started with, else the system's own.</summary>
+    public static DevicePlatform Of(Runtime rt) => rt.Services.GetOrAdd(() => new DevicePlatform(SystemLanguageName(), SystemCountry()));
 
     public static string SystemLanguageName()
     {
@@ -32,7 +41,4 @@ public static class DevicePlatform
             return "";
         }
     }
-
-    /// <summary>Never let the screen sleep while a game is open (the desktop host does what it can).</summary>
-    public static void SetNeverSleep(bool neverSleep) => Runtime.Current?.Host.SetKeepScreenOn(neverSleep);
 }

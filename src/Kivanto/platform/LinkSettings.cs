@@ -12,7 +12,10 @@ public sealed record LinkSettings(string RatePage, string MoreGamesPage, string 
     /// <summary>The picture that goes with <see cref="CrossPromoPage"/>.</summary>
     public string CrossPromoPicture { get; init; } = "https://kivanto.example.org/games/picture.png";
 
-    public static LinkSettings Current { get; set; } = new(
+    /// <summary>The addresses of a run: the defaults below unless the run was given others.</summary>
+    public static LinkSettings Of(Kivanto.Engine.Runtime rt) => rt.Services.GetOrAdd(() => Default);
+
+    public static LinkSettings Default { get; } = new(
         RatePage: "https://kivanto.example.org/rate",
         MoreGamesPage: "https://kivanto.example.org/games",
         FacebookPage: "https://kivanto.example.org/community",

@@ -20,8 +20,14 @@ public static class PictureDownloader
         ConnectTimeout = TimeLimit,
     }));
 
-    /// <summary>Replaces the network (tests answer from memory).</summary>
-    public static HttpMessageHandler? HandlerOverride { get; set; }
+    private static readonly AsyncLocal<HttpMessageHandler?> handlerOverride_ = new();
+
+    /// <summary>Replaces the network for the flow of control that sets it (tests answer from memory, each its own).</summary>
+    public static HttpMessageHandler? HandlerOverride
+    {
+        get => handlerOverride_.Value;
+        set => handlerOverride_.Value = value;
+    }
 
     private static HttpClient MakeClient(HttpMessageHandler handler) => new(handler, disposeHandler: false)
     {

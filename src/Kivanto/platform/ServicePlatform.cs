@@ -24,11 +24,18 @@ public sealed class ServicePlatform
     public LocalRemoteConfig RemoteConfig { get; }
     public LocalMessaging Messaging { get; }
 
+    private static readonly AsyncLocal<Task?> holdCheckUntil_ = new();
+
     /// <summary>
     /// When set, the start-up check answers only once this task has finished: tests hold the platform back
-    /// to see what happens to events reported before it is ready.
+    /// to see what happens to events reported before it is ready. It holds for the flow of control that sets
+    /// it (the test and the game it drives) only.
     /// </summary>
-    public static Task? HoldCheckUntil { get; set; }
+    public static Task? HoldCheckUntil
+    {
+        get => holdCheckUntil_.Value;
+        set => holdCheckUntil_.Value = value;
+    }
 
     /// <summary>Checks that the services can run; completes on a worker thread, as a phone's platform does.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()

@@ -9,8 +9,17 @@ namespace Kivanto.Platform;
 /// </summary>
 public static class UrlOpener
 {
-    /// <summary>Replaces the system opener (tests record instead of opening).</summary>
-    public static Action<string>? Override { get; set; }
+    private static readonly AsyncLocal<Action<string>?> override_ = new();
+
+    /// <summary>
+    /// Replaces the system opener for the flow of control that sets it (a test and what it drives): tests
+    /// record instead of opening, each its own.
+    /// </summary>
+    public static Action<string>? Override
+    {
+        get => override_.Value;
+        set => override_.Value = value;
+    }
 
     public static bool IsAllowed(string address, out Uri? uri)
     {

@@ -24,7 +24,7 @@ public static class ConsentWindow
         Ui.Panel(window, Theme.Panel);
 
         // The text scrolls when a narrow window cannot hold it at a readable size; the buttons never do.
-        var view = Ui.Node(window, "GDPRTextView").Stretch(16, 12, 16, 12 + 2 * 64 + 56 + 3 * 8);
+        var view = Ui.Node(window, "GDPRTextView").Stretch(16, 12, 16, 12 + 2 * Theme.ButtonHeight + 56 + 3 * 8);
         view.AddComponent<Image>().Color = Color.Clear;
         view.AddComponent<RectMask>();
         var content = Ui.Node(view, "GDPRTextContent");
@@ -33,7 +33,6 @@ public static class ConsentWindow
         content.Pivot = new Vector2(0.5f, 0);
         content.SizeDelta = new Vector2(0, 400);
         var text = Ui.Label(content, "GDPRText", "", Theme.BodySize, Theme.Text, TextAnchor.UpperLeft);
-        text.BestFit = false;
         text.LineSpacing = 0.95f;
         text.Node.Stretch(4, 0, 4, 0);
         text.Node.AddComponent<OpenHyperlinks>();
@@ -42,21 +41,23 @@ public static class ConsentWindow
 
         var gdpr = root.AddComponent(new GDPR { blackCurtain = curtain, GDPRWindow = window, GDPRText = text });
 
-        var privacy = Ui.TextButton(window, "PrivacyButton", "", Theme.Background, Theme.Primary, Theme.BodySize);
-        HubWindows.BottomBand(privacy.Node, 12 + 2 * (64 + 8));
+        // The privacy page is a link more than an action: a quiet button with a smaller caption.
+        var privacy = Ui.TextButton(window, "PrivacyButton", "", ButtonStyle.Quiet);
+        HubWindows.BottomBand(privacy.Node, 12 + 2 * (Theme.ButtonHeight + 8));
         privacy.Node.SizeDelta = privacy.Node.SizeDelta with { Y = 56 };
         privacy.AddListener(gdpr.OpenPrivacyPolicy);
-        gdpr.privacyButtonText = privacy.Node.Find("Text")!.GetComponent<Label>();
+        gdpr.privacyButtonText = privacy.Caption().Fit(Theme.BodySize);
+        gdpr.privacyButtonText.Color = Theme.Primary;
 
-        var accept = Ui.TextButton(window, "GDPRAcceptButton", "", Theme.Primary);
-        HubWindows.BottomBand(accept.Node, 12 + 64 + 8);
+        var accept = Ui.TextButton(window, "GDPRAcceptButton", "");
+        HubWindows.BottomBand(accept.Node, 12 + Theme.ButtonHeight + 8);
         accept.AddListener(gdpr.AcceptGDPR);
-        gdpr.acceptButtonText = accept.Node.Find("Text")!.GetComponent<Label>();
+        gdpr.acceptButtonText = accept.Caption();
 
-        var cancel = Ui.TextButton(window, "GDPRCancelButton", "", Theme.Background, Theme.Text);
+        var cancel = Ui.TextButton(window, "GDPRCancelButton", "", ButtonStyle.Quiet);
         HubWindows.BottomBand(cancel.Node, 12);
         cancel.AddListener(gdpr.CancelGDPR);
-        gdpr.cancelButtonText = cancel.Node.Find("Text")!.GetComponent<Label>();
+        gdpr.cancelButtonText = cancel.Caption();
 
         // Hidden until the decision at start says otherwise.
         curtain.SetActive(false);

@@ -31,15 +31,18 @@ public sealed class FirebaseEvent
 /// </summary>
 public sealed class FirebaseManager : Behaviour
 {
-    public static FirebaseManager? Instance { get; private set; }
+    /// <summary>The analytics door of the current run (see <see cref="Runtime.Current"/>).</summary>
+    public static FirebaseManager? Instance => Of(Runtime.Current);
+
+    public static FirebaseManager? Of(Runtime? rt) => rt?.Services.Get<FirebaseManager>();
 
     /// <summary>The remote values the game reads, with the values in force until a fetch says otherwise.</summary>
-    public static IReadOnlyDictionary<string, string> RemoteDefaults => new Dictionary<string, string>
+    public static IReadOnlyDictionary<string, string> RemoteDefaults(LinkSettings links) => new Dictionary<string, string>
     {
         ["cross_promo_name"] = "",
-        ["cross_promo_img"] = LinkSettings.Current.CrossPromoPicture,
-        ["cross_promo_link_android"] = LinkSettings.Current.CrossPromoPage,
-        ["cross_promo_link_ios"] = LinkSettings.Current.CrossPromoPage,
+        ["cross_promo_img"] = links.CrossPromoPicture,
+        ["cross_promo_link_android"] = links.CrossPromoPage,
+        ["cross_promo_link_ios"] = links.CrossPromoPage,
     };
 
     /// <summary>The services behind the door (set by the hub's builder).</summary>
@@ -53,15 +56,15 @@ public sealed class FirebaseManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed)
+        if (Of(Runtime) is { IsDestroyed: false })
             return;
-        Instance = this;
+        Runtime.Services.Set(this);
     }
 
     protected override void Start()
     {
         // The copy built by a later visit of the hub screen goes with its hub; only the first one starts.
-        if (Instance == this)
+        if (Of(Runtime) == this)
             InitFirebaseSDK();
     }
 
@@ -69,8 +72,7 @@ public sealed class FirebaseManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        Runtime.Services.Remove(this);
     }
 
     public bool IsFireBaseReady() => isFirebaseReady_;
@@ -159,7 +161,7 @@ public sealed class FirebaseManager : Behaviour
     public void IniciarRemoteConfig()
     {
         var config = Platform!.RemoteConfig;
-        config.SetDefaults(RemoteDefaults);
+        config.SetDefaults(RemoteDefaults(LinkSettings.Of(Runtime)));
         config.FetchAsync(TimeSpan.Zero).ContinueWith(t => completions_.Post(() => FetchComplete(t)), TaskScheduler.Default);
     }
 
@@ -193,9 +195,9 @@ public sealed class FirebaseManager : Behaviour
         }
     }
 
-    private static void Debug(string text)
+    private void Debug(string text)
     {
-        if (KVT_GameManager.Instance is { } hub)
+        if (KVT_GameManager.Of(Runtime) is { } hub)
             hub.DebugPrint(text);
         else
             Log.Info(text);

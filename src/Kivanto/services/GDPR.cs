@@ -12,7 +12,7 @@ namespace Kivanto.Services;
 /// </summary>
 public sealed class GDPR : Behaviour
 {
-    public const string PP_GDPRShown = "GDPR_SHOWN";
+    public const string PP_GDPRShown = PrefKeys.GdprShown;
 
     /// <summary>Countries where the question is asked, two upper-case letters each, compared exactly.</summary>
     public static readonly IReadOnlySet<string> Countries = new HashSet<string>(StringComparer.Ordinal)
@@ -63,7 +63,7 @@ public sealed class GDPR : Behaviour
     public string? GetLocaleCode()
     {
         Debug("GETTING_LOCALE_INFO");
-        var country = DevicePlatform.Country;
+        var country = DevicePlatform.Of(Runtime).Country;
         string? result = null;
         if (string.IsNullOrEmpty(country))
         {
@@ -83,7 +83,7 @@ public sealed class GDPR : Behaviour
         if (enable)
         {
             SetGDPRTexts();
-            FirebaseManager.Instance?.FirebaseEvent("GDPR", "Mostrar");
+            FirebaseManager.Of(Runtime)?.FirebaseEvent("GDPR", "Mostrar");
         }
         blackCurtain?.SetActive(enable);
         GDPRWindow?.SetActive(enable);
@@ -91,8 +91,8 @@ public sealed class GDPR : Behaviour
 
     public void SetGDPRTexts()
     {
-        var language = KVT_GameManager.Instance?.language_ ?? LanguageCode.EN;
-        var texts = ConsentTexts.For(language, LinkSettings.Current.PrivacyPage);
+        var language = Framework.GameHub.Of(Runtime).Language;
+        var texts = ConsentTexts.For(language, LinkSettings.Of(Runtime).PrivacyPage);
         Debug("SETTING GDPR WINDOWS TEXTS TO: " + texts.LanguageName);
         if (GDPRText != null)
             GDPRText.Text = texts.Text;
@@ -107,12 +107,12 @@ public sealed class GDPR : Behaviour
     public void AcceptGDPR()
     {
         Settle();
-        FirebaseManager.Instance?.FirebaseEvent("GDPR", "Aceptar");
+        FirebaseManager.Of(Runtime)?.FirebaseEvent("GDPR", "Aceptar");
     }
 
     public void CancelGDPR() => Settle();
 
-    public void OpenPrivacyPolicy() => UrlOpener.Open(LinkSettings.Current.PrivacyPage);
+    public void OpenPrivacyPolicy() => UrlOpener.Open(LinkSettings.Of(Runtime).PrivacyPage);
 
     private void Settle()
     {
@@ -121,11 +121,5 @@ public sealed class GDPR : Behaviour
         EnableGDPRWindow(false);
     }
 
-    private static void Debug(string text)
-    {
-        if (KVT_GameManager.Instance is { } hub)
-            hub.DebugPrint(text);
-        else
-            Log.Info(text);
-    }
+    private void Debug(string text) => Framework.GameHub.Of(Runtime).DebugPrint(text);
 }

@@ -23,7 +23,7 @@ public sealed class AnimationFunctions : Behaviour
 
     public void PlaySound()
     {
-        var on = AudioManager.Instance?.GetVolume() ?? false;
+        var on = AudioManager.Of(Runtime)?.GetVolume() ?? false;
         if (!on)
         {
             muteSound = false;
@@ -40,7 +40,7 @@ public sealed class AnimationFunctions : Behaviour
     public void PlaySoundFromAudioManager()
     {
         if (sound != null)
-            AudioManager.Instance?.PlaySound(sound, 1f);
+            AudioManager.Of(Runtime)?.PlaySound(sound, 1f);
     }
 
     public void StopSound() => source_?.Stop();

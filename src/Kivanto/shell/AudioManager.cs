@@ -8,7 +8,10 @@ namespace Kivanto.Shell;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
-    public static AudioManager? Instance { get; private set; }
+    /// <summary>The audio manager of the current run (see <see cref="Runtime.Current"/>).</summary>
+    public static AudioManager? Instance => Of(Runtime.Current);
+
+    public static AudioManager? Of(Runtime? rt) => rt?.Services.Get<AudioManager>();
 
     internal readonly List<AudioSource> fxSources_ = new();
     internal AudioSource? musicSource_;
@@ -22,17 +25,16 @@ public sealed class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed)
+        if (Of(Runtime) is { IsDestroyed: false })
             return;
-        Instance = this;
+        Runtime.Services.Set(this);
         musicSource_ = Node.AddComponent<AudioSource>();
         musicSource_.Loop = true;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        Runtime.Services.Remove(this);
     }
 
     /// <summary>Plays a clip once on a new channel, at <paramref name="playVolume"/> when sound is on, else silently.</summary>
@@ -92,7 +94,7 @@ public sealed class AudioManager : Behaviour
         foreach (var s in fxSources_)
             s.Volume = volume_ ? 1f : 0f;
         musicSource_!.Volume = volume_ ? 1f : 0f;
-        Runtime.Prefs.SetInt("SoundAndMusic", volume_ ? 1 : 0);
+        Runtime.Prefs.SetInt(PrefKeys.SoundAndMusic, volume_ ? 1 : 0);
         Runtime.Prefs.Save();
     }
 
@@ -102,7 +104,7 @@ public sealed class AudioManager : Behaviour
         foreach (var s in fxSources_)
             s.Volume = opt ? 1f : 0f;
         musicSource_!.Volume = opt ? currentMusicVolume_ : 0f;
-        Runtime.Prefs.SetInt("SoundAndMusic", opt ? 1 : 0);
+        Runtime.Prefs.SetInt(PrefKeys.SoundAndMusic, opt ? 1 : 0);
         Runtime.Prefs.Save();
     }
 

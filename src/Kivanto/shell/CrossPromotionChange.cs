@@ -34,7 +34,7 @@ public sealed class CrossPromotionChange : Behaviour
     protected override void Awake()
     {
         Node.GetComponent<Button>()?.AddListener(ClickCrossPromotion);
-        if (nombresDefecto.Length == 0 && defaultTitleCode.Length > 0 && GameTextsContainer.Instance?.texts_ is { } table)
+        if (nombresDefecto.Length == 0 && defaultTitleCode.Length > 0 && GameTextsContainer.Of(Runtime)?.texts_ is { } table)
             nombresDefecto = string.Join(";", table.Languages.Select(l => l + "|" + table.GetText(l, defaultTitleCode)));
         // Until remote values arrive the button shows its own title rather than nothing.
         if (sNombresIdiomas.Length == 0)
@@ -43,10 +43,10 @@ public sealed class CrossPromotionChange : Behaviour
 
     protected override void Update()
     {
-        var hub = KVT_GameManager.Instance;
+        var hub = KVT_GameManager.Of(Runtime);
         if (hub == null)
             return;
-        if (!cargadoRemoteConfig && FirebaseManager.Instance?.RemoteConfig is { } config)
+        if (!cargadoRemoteConfig && FirebaseManager.Of(Runtime)?.RemoteConfig is { } config)
         {
             sNombresIdiomas = config.GetString("cross_promo_name");
             ShowTitle();
@@ -58,7 +58,7 @@ public sealed class CrossPromotionChange : Behaviour
 
     private void ShowTitle()
     {
-        var hub = KVT_GameManager.Instance;
+        var hub = KVT_GameManager.Of(Runtime);
         if (hub == null)
             return;
         idiomaAct = hub.language_;

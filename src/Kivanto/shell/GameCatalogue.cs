@@ -1,27 +1,57 @@
 using Kivanto.Engine;
+using Kivanto.Framework;
+using Kivanto.Games.WordsColours;
+using Kivanto.Games.WordSearch;
 using Kivanto.Platform;
 
 namespace Kivanto.Shell;
 
-/// <summary>One game of the hub: its entry (also its screen's name), its two-letter prefix and its screen builder.</summary>
-public sealed record GameEntry(KivantoGames Game, string Prefix, string LevelFile, Func<Runtime, Node> Build);
+/// <summary>
+/// One game of the hub: its entry (also its screen's name), its description (prefix, level file and, once
+/// built, its level record's parser and its statuses) and its screen builder.
+/// </summary>
+public sealed record GameEntry(KivantoGames Game, GameDescription Description, Func<Runtime, Node> Build)
+{
+    public string Prefix => Description.Prefix;
 
-/// <summary>The explicit catalogue: every game and the builder of its screen, registered with the runtime at start.</summary>
+    public string LevelFile => Description.LevelFile;
+}
+
+/// <summary>
+/// The explicit catalogue: every game, what the framework knows of it, and the builder of its screen,
+/// registered with the runtime at start. Adding a game is one entry here.
+/// </summary>
 public static class GameCatalogue
 {
     public static IReadOnlyList<GameEntry> Entries { get; } = new GameEntry[]
     {
-        new(KivantoGames.WordSearch, "WS", "WS_Levels", Kivanto.Games.WordSearch.WS_Screen.Build),
-        new(KivantoGames.Differences, "DF", "DF_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.Differences)),
-        new(KivantoGames.HiddenObjects, "HO", "HO_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.HiddenObjects)),
-        new(KivantoGames.Puzzles, "PZ", "PZ_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.Puzzles)),
-        new(KivantoGames.CorrectSide, "CS", "CS_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.CorrectSide)),
-        new(KivantoGames.FindTheIntruder, "FI", "FI_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.FindTheIntruder)),
-        new(KivantoGames.WordsAndColors, "WC", "WC_Levels", Kivanto.Games.WordsColours.WC_Screen.Build),
-        new(KivantoGames.OrderNumbers, "NO", "NO_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.OrderNumbers)),
-        new(KivantoGames.Trilleros, "TR", "TR_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.Trilleros)),
-        new(KivantoGames.SimbolosInfiltrados, "SI", "SI_Levels", rt => PlaceholderGameScreen.Build(rt, KivantoGames.SimbolosInfiltrados)),
+        new(KivantoGames.WordSearch, GameDescription.Of<WS_Level, WS_InGameStatus>("WS", WS_Level.Parse), WS_Screen.Build),
+        Planned(KivantoGames.Differences, "DF"),
+        Planned(KivantoGames.HiddenObjects, "HO"),
+        Planned(KivantoGames.Puzzles, "PZ"),
+        Planned(KivantoGames.CorrectSide, "CS"),
+        Planned(KivantoGames.FindTheIntruder, "FI"),
+        new(KivantoGames.WordsAndColors, GameDescription.Of<WC_Level, WC_InGameStatus>("WC", WC_Level.Parse), WC_Screen.Build),
+        Planned(KivantoGames.OrderNumbers, "NO"),
+        Planned(KivantoGames.Trilleros, "TR"),
+        Planned(KivantoGames.SimbolosInfiltrados, "SI"),
     };
+
+    // A game still to be built: its names, and a screen with its title and the way home.
+    private static GameEntry Planned(KivantoGames game, string prefix) =>
+        new(game, GameDescription.Planned(prefix), rt => PlaceholderGameScreen.Build(rt, game));
+
+    public static GameEntry Get(KivantoGames game) => Entries.First(e => e.Game == game);
+
+    /// <summary>The description of the game whose levels are <typeparamref name="TLevel"/> records.</summary>
+    public static GameDescription<TLevel> Describe<TLevel>() where TLevel : LevelRecord => Described<TLevel>.Value;
+
+    private static class Described<TLevel> where TLevel : LevelRecord
+    {
+        public static readonly GameDescription<TLevel> Value =
+            Entries.Select(e => e.Description).OfType<GameDescription<TLevel>>().FirstOrDefault()
+            ?? throw new InvalidOperationException($"no game of the catalogue has {typeof(TLevel).Name} levels");
+    }
 
     /// <summary>Registers the splash, the hub and every game screen.</summary>
     public static void RegisterScreens(Runtime rt, GameOptions options)

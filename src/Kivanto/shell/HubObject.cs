@@ -23,6 +23,7 @@ public static class HubObject
 
     public static Node Build(Node screenRoot, GameOptions options)
     {
+        var rt = Runtime.Current!;
         var node = Ui.Node(screenRoot, "KVT_GameManager");
         node.Stretch();
         node.AddComponent<Canvas>();
@@ -39,10 +40,7 @@ public static class HubObject
             failClip_ = HubAssets.Clip("Sounds/Fail"),
             EndWinClip_ = HubAssets.Clip("Sounds/EndWin"),
             EndLoseClip_ = HubAssets.Clip("Sounds/EndLose"),
-            NormalFont = Fonts.Normal,
-            RussianFont = Fonts.Russian,
-            NormalPROFont = Fonts.NormalPro,
-            RussianPROFont = Fonts.RussianPro,
+            fonts_ = new Fonts(rt),
             gameButtonPrefab_ = GameButtonTemplate(),
         };
 
@@ -51,7 +49,7 @@ public static class HubObject
         fades.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1000 });
         var fade = Ui.Node(fades, "ChangeSceneFade").Stretch();
         var fadeImage = fade.AddComponent<Image>();
-        fadeImage.Color = Theme.Background with { A = 0 };
+        fadeImage.Color = Theme.Fade with { A = 0 };
         fade.AddComponent(new AnimationFunctions { sceneToGo = "Menu" });
         var fadeAnim = fade.AddComponent<Animator>();
         fadeAnim.Add(new AnimationClip("ChangeScene", 0.8f)
@@ -68,7 +66,6 @@ public static class HubObject
         var debug = Ui.Node(node, "DebugObject").Stretch(8, 80, 8, 80);
         debug.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 1001 });
         var debugLabel = Ui.Label(debug, "Text", "", 14f, new Color(0.1f, 0.1f, 0.1f, 0.9f), TextAnchor.UpperLeft);
-        debugLabel.BestFit = false;
         debugLabel.Node.Stretch();
         debugLabel.RichText = false;
         hub.DebugObject = debug;
@@ -99,16 +96,16 @@ public static class HubObject
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         // Two lines of large type under the icon: the longest names wrap, none shrinks below a caption's size.
-        var name = Ui.Label(n, "Name", "", Theme.MinCaptionSize, Theme.Text, bold: true);
+        var name = Ui.Label(n, "Name", "", Theme.MinCaptionSize, Theme.Text, bold: true).Fit();
         name.Node.AnchorMin = new Vector2(0, 1);
         name.Node.AnchorMax = new Vector2(1, 1);
         name.Node.Pivot = new Vector2(0.5f, 1);
         name.Node.AnchoredPosition = new Vector2(0, -4);
-        name.Node.SizeDelta = new Vector2(-8, 62);
-        name.MinSize = Theme.MinCaptionSize;
+        // The name may use the card's width: at the narrowest window the longest names need all of it.
+        name.Node.SizeDelta = new Vector2(-4, 62);
         name.LineSpacing = 0.9f;
         var setText = SetText.On(name, "");
-        var soon = Ui.Label(n, "ComingSoon", "", Theme.MinCaptionSize, Theme.Accent, bold: true);
+        var soon = Ui.Label(n, "ComingSoon", "", Theme.MinCaptionSize, Theme.Accent, bold: true).Fit();
         SetText.On(soon, "KVT_comingSoon");
         soon.Node.Stretch();
         n.AddComponent(new KVT_GameButtonScript

@@ -17,7 +17,6 @@ public static class HubWindows
     public const int WindowsSortOrder = 900;
 
     private const float PanelInset = 16f;
-    private const float ButtonHeight = 64f;
 
     public static void Build(Node hubNode, KVT_GameManager hub)
     {
@@ -34,7 +33,7 @@ public static class HubWindows
     public static List<CrossPromoButton> ShippedPromotions()
     {
         var logo = Runtime.Current!.Resources.LoadSprite("Splash/Logo");
-        var page = LinkSettings.Current.CrossPromoPage;
+        var page = LinkSettings.Of(Runtime.Current!).CrossPromoPage;
         return new List<CrossPromoButton> { new("CROSS_Kivanto", logo, logo, page, page) };
     }
 
@@ -48,8 +47,8 @@ public static class HubWindows
         iconImage.Sprite = Ui.Sprite("UI/Rate");
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
-        Text(panel, "Title", "KVT_rateTitle", 88, 84, Theme.TitleSize, Theme.Primary, bold: true);
-        Text(panel, "Text", "KVT_rateText", 180, 248, Theme.BodySize, Theme.TextSoft);
+        Band(Ui.Title(panel, "Title", "").Localize("KVT_rateTitle").Node, 88, 84);
+        Band(Ui.Label(panel, "Text", "", Theme.BodySize, Theme.TextSoft).Fit().Localize("KVT_rateText").Node, 180, 248);
 
         TwoButtons(panel, ("RateYesButton", "KVT_rateYes", hub.PressYesRateWindow), ("RateCloseButton", "KVT_rateLater", hub.PressCloseRateWindow));
 
@@ -62,7 +61,7 @@ public static class HubWindows
         var window = Ui.Node(layer, "CrossWindow").Stretch();
         var panel = WindowPanel(window, 600);
 
-        Text(panel, "Title", "KVT_crossTitle", 20, 76, Theme.TitleSize, Theme.Primary, bold: true);
+        Band(Ui.Title(panel, "Title", "").Localize("KVT_crossTitle").Node, 20, 76);
 
         var picture = Ui.Node(panel, "CrossWindowImage").Place(0.5f, 0, 0, 104, 200, 160);
         var pictureImage = picture.AddComponent<Image>();
@@ -70,9 +69,8 @@ public static class HubWindows
         picture.AddComponent<Button>().AddListener(hub.PressCrossWindow);
         hub.bigCrossPromoImage_ = pictureImage;
 
-        var name = Ui.Label(panel, "CrossGameTitle", "", 26f, Theme.Text, bold: true);
+        var name = Ui.Label(panel, "CrossGameTitle", "", 26f, Theme.Text, bold: true).Fit().Localize("");
         Band(name.Node, 272, 156);
-        SetText.On(name, "");
         hub.bigCrossPromoGameTitle_ = name;
 
         TwoButtons(panel, ("CrossPlayButton", "KVT_crossPlay", hub.PressCrossWindow), ("CrossCloseButton", "KVT_crossClose", hub.PressCloseCrossWindow));
@@ -84,13 +82,13 @@ public static class HubWindows
     /// <summary>A window's two buttons at its foot: the main one above, the quiet way out below it.</summary>
     private static void TwoButtons(Node panel, (string Name, string Code, Action Press) main, (string Name, string Code, Action Press) close)
     {
-        var yes = Ui.TextButton(panel, main.Name, "", Theme.Primary);
-        BottomBand(yes.Node, PanelInset + ButtonHeight + 12);
-        Caption(yes, main.Code);
+        var yes = Ui.TextButton(panel, main.Name, "");
+        BottomBand(yes.Node, PanelInset + Theme.ButtonHeight + 12);
+        yes.Caption().Localize(main.Code);
         yes.AddListener(main.Press);
-        var no = Ui.TextButton(panel, close.Name, "", Theme.Background, Theme.Text);
+        var no = Ui.TextButton(panel, close.Name, "", ButtonStyle.Quiet);
         BottomBand(no.Node, PanelInset);
-        Caption(no, close.Code);
+        no.Caption().Localize(close.Code);
         no.AddListener(close.Press);
     }
 
@@ -111,11 +109,10 @@ public static class HubWindows
         iconImage.Sprite = Runtime.Current!.Resources.LoadSprite("Splash/Logo");
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
-        var name = Ui.Label(n, "Name", "", Theme.MinCaptionSize, Theme.Text, bold: true);
+        var name = Ui.Label(n, "Name", "", Theme.MinCaptionSize, Theme.Text, bold: true).Fit();
         name.Node.Stretch(4, 60, 4, 4);
-        name.MinSize = Theme.MinCaptionSize;
         name.LineSpacing = 0.9f;
-        var page = LinkSettings.Current.CrossPromoPage;
+        var page = LinkSettings.Of(Runtime.Current!).CrossPromoPage;
         n.AddComponent(new CrossPromotionChange
         {
             img = iconImage,
@@ -139,39 +136,12 @@ public static class HubWindows
         return panel;
     }
 
-    /// <summary>A strip across the panel, <paramref name="top"/> units below its top edge.</summary>
-    public static Node Band(Node node, float top, float height, float inset = 24)
-    {
-        node.AnchorMin = new Vector2(0, 0);
-        node.AnchorMax = new Vector2(1, 0);
-        node.Pivot = new Vector2(0.5f, 0);
-        node.AnchoredPosition = new Vector2(0, top);
-        node.SizeDelta = new Vector2(-2 * inset, height);
-        return node;
-    }
+    /// <summary>A strip across a window's panel, <paramref name="top"/> units below its top edge.</summary>
+    public static Node Band(Node node, float top, float height, float inset = 24) => Ui.TopBand(node, top, height, inset);
 
     private static Node Band(Node parent, string name, float top, float height, float inset) =>
         Band(Ui.Node(parent, name), top, height, inset);
 
-    /// <summary>A button-high strip, <paramref name="bottom"/> units above the panel's bottom edge.</summary>
-    public static Node BottomBand(Node node, float bottom)
-    {
-        node.AnchorMin = new Vector2(0, 1);
-        node.AnchorMax = new Vector2(1, 1);
-        node.Pivot = new Vector2(0.5f, 1);
-        node.AnchoredPosition = new Vector2(0, -bottom);
-        node.SizeDelta = new Vector2(-48, ButtonHeight);
-        return node;
-    }
-
-    private static Label Text(Node panel, string name, string code, float top, float height, float size, Color color, bool bold = false)
-    {
-        var label = Ui.Label(panel, name, "", size, color, bold: bold);
-        Band(label.Node, top, height);
-        SetText.On(label, code);
-        return label;
-    }
-
-    private static void Caption(Button button, string code) =>
-        SetText.On(button.Node.Find("Text")!.GetComponent<Label>()!, code);
+    /// <summary>A button-high strip, <paramref name="bottom"/> units above a window's bottom edge.</summary>
+    public static Node BottomBand(Node node, float bottom) => Ui.BottomBand(node, bottom, Theme.ButtonHeight, 24);
 }

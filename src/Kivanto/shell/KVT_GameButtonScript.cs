@@ -20,7 +20,7 @@ public sealed class KVT_GameButtonScript : Behaviour
     public void Initialize(KivantoGames game)
     {
         game_ = game;
-        gameIconSprite_ = Runtime.Current!.Resources.LoadSprite("GameIcons/" + game) ?? defaultIconSprite_;
+        gameIconSprite_ = Runtime.Resources.LoadSprite("GameIcons/" + game) ?? defaultIconSprite_;
         if (gameIcon_ != null)
             gameIcon_.Sprite = gameIconSprite_;
         comingSoonText_?.SetActive(false);
@@ -29,5 +29,5 @@ public sealed class KVT_GameButtonScript : Behaviour
     }
 
     public void PressGameButton() =>
-        KVT_GameManager.Instance?.PressGameButton(game_, game_ == KivantoGames.CrossPromotion ? promo_URL_android : "");
+        KVT_GameManager.Of(Runtime)?.PressGameButton(game_, game_ == KivantoGames.CrossPromotion ? promo_URL_android : "");
 }

@@ -12,14 +12,14 @@ public sealed partial class KVT_GameManager
     public void PressRateButton()
     {
         if (!inSettings_)
-            UrlOpener.Open(rateAndroid);
+            UrlOpener.Open(Links.RatePage);
     }
 
     /// <summary>The more-games button: the maker's page in the store, unless the settings panel is in the way.</summary>
     public void PressMoreGamesButton()
     {
         if (!inSettings_)
-            UrlOpener.Open(moreGamesAndroid);
+            UrlOpener.Open(Links.MoreGamesPage);
     }
 
     public void PressSettingsButton()
@@ -47,13 +47,13 @@ public sealed partial class KVT_GameManager
         inSettings_ = false;
     }
 
-    public void OpenFacebookLink() => UrlOpener.Open(facebookLink);
+    public void OpenFacebookLink() => UrlOpener.Open(Links.FacebookPage);
 
-    public void OpenInstagramLink() => UrlOpener.Open(instagramLink);
+    public void OpenInstagramLink() => UrlOpener.Open(Links.InstagramPage);
 
     public void PlayButtonClip()
     {
         if (buttonClip_ != null)
-            AudioManager.Instance?.PlaySound(buttonClip_, 1f);
+            Audio?.PlaySound(buttonClip_, 1f);
     }
 }

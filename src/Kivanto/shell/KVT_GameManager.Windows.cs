@@ -5,30 +5,31 @@ using Kivanto.Services;
 
 namespace Kivanto.Shell;
 
-// The hub's rate and cross-promotion windows and their play-time countdowns. The countdowns count whole
-// seconds of engine time in steps of at least 10 s, each step stored, so a restart loses less than a step.
+// The hub's rate and cross-promotion windows and their play-time countdowns, stepped on every screen.
 public sealed partial class KVT_GameManager
 {
-    private const int CountdownStep = 10;
-
-    // Rate window.
+    // Rate window. The rate countdown keeps its 0 when it runs out.
     public Node? RateWindow;
     public bool rateWindowAlreadyShown_;
     public int minutesToPlayToRate_ = 5;
-    public int timeToRate_;
-    public double startTime_;
-    public bool isRateWindowSystemRunning_;
-    public bool rateWindowReadyToShow_;
+    private readonly PlayTimeCountdown rate_ = new(PrefKeys.TimeToRate, storesWhenOut: true);
+
+    public int timeToRate_ { get => rate_.SecondsLeft; set => rate_.SecondsLeft = value; }
+    public double startTime_ { get => rate_.StepStart; set => rate_.StepStart = value; }
+    public bool isRateWindowSystemRunning_ { get => rate_.Running; set => rate_.Running = value; }
+    public bool rateWindowReadyToShow_ { get => rate_.Ready; set => rate_.Ready = value; }
 
     // Cross-promotion window.
     public Node? CrossWindow;
     public int minutesToPlayToCrossFirstTime_ = 10;
     public int minutesToPlayToCrossRepetitions_ = 30;
     public bool crossPromoFirstTimeShown;
-    public double startTimeCross_;
-    public int timeToCross_;
-    public bool isCrossWindowSystemRunning_;
-    public bool crossWindowReadyToShow_;
+    private readonly PlayTimeCountdown cross_ = new(PrefKeys.TimeToCross, storesWhenOut: false);
+
+    public double startTimeCross_ { get => cross_.StepStart; set => cross_.StepStart = value; }
+    public int timeToCross_ { get => cross_.SecondsLeft; set => cross_.SecondsLeft = value; }
+    public bool isCrossWindowSystemRunning_ { get => cross_.Running; set => cross_.Running = value; }
+    public bool crossWindowReadyToShow_ { get => cross_.Ready; set => cross_.Ready = value; }
 
     /// <summary>The promoted applications, shown one per opening of the window, in turn.</summary>
     public List<CrossPromoButton> cressPromoButtons_ = new();
@@ -38,9 +39,9 @@ public sealed partial class KVT_GameManager
 
     protected override void Update()
     {
-        if (isRateWindowSystemRunning_)
+        if (rate_.Running)
             UpdateRateWindowSystem();
-        if (isCrossWindowSystemRunning_)
+        if (cross_.Running)
             UpdateCrossWindowSystem();
         if (Runtime.Keys.GetKeyDown(Key.R))
             OpenCrossWindow();
@@ -50,90 +51,50 @@ public sealed partial class KVT_GameManager
 
     public void InitRateWindowSystem()
     {
-        rateWindowAlreadyShown_ = Runtime.Prefs.GetInt(PP_RateShown) != 0;
-        rateWindowReadyToShow_ = false;
+        rateWindowAlreadyShown_ = Runtime.Prefs.GetInt(PrefKeys.RateShown) != 0;
         if (rateWindowAlreadyShown_)
-        {
-            isRateWindowSystemRunning_ = false;
-            return;
-        }
-        isRateWindowSystemRunning_ = true;
-        startTime_ = Now;
-        timeToRate_ = Runtime.Prefs.GetInt(PP_TimeToRate, minutesToPlayToRate_ * 60);
+            rate_.Stop();
+        else
+            rate_.Start(Runtime.Prefs, Now, minutesToPlayToRate_ * 60);
     }
 
-    public void UpdateRateWindowSystem()
-    {
-        var step = (int)(Now - startTime_);
-        if (step < CountdownStep)
-            return;
-        timeToRate_ -= step;
-        if (timeToRate_ <= 0)
-        {
-            isRateWindowSystemRunning_ = false;
-            rateWindowReadyToShow_ = true;
-            timeToRate_ = 0;
-        }
-        Runtime.Prefs.SetInt(PP_TimeToRate, timeToRate_);
-        Runtime.Prefs.Save();
-        // The part of a second beyond the whole seconds counted is dropped on purpose: it keeps the stored
-        // value and the countdown in step.
-        startTime_ = Now;
-    }
+    public void UpdateRateWindowSystem() => rate_.Advance(Runtime.Prefs, Now);
 
     public void OpenRateWindow()
     {
-        FirebaseManager.Instance?.FirebaseEvent("RateWindow_OPEN");
+        FirebaseManager.Of(Runtime)?.FirebaseEvent("RateWindow_OPEN");
         RateWindow?.SetActive(true);
         rateWindowReadyToShow_ = false;
         rateWindowAlreadyShown_ = true;
-        Runtime.Prefs.SetInt(PP_RateShown, 1);
+        Runtime.Prefs.SetInt(PrefKeys.RateShown, 1);
         Runtime.Prefs.Save();
     }
 
     public void PressCloseRateWindow()
     {
-        PlayClick();
+        PlayButtonClip();
         RateWindow?.SetActive(false);
     }
 
     public void PressYesRateWindow()
     {
-        FirebaseManager.Instance?.FirebaseEvent("RateWindow_OK");
-        PlayClick();
+        FirebaseManager.Of(Runtime)?.FirebaseEvent("RateWindow_OK");
+        PlayButtonClip();
         PressCloseRateWindow();
         if (!inSettings_)
-            UrlOpener.Open(rateAndroid);
+            UrlOpener.Open(Links.RatePage);
     }
 
     public void InitCrossWindowSystem()
     {
-        isCrossWindowSystemRunning_ = true;
-        crossWindowReadyToShow_ = false;
-        startTimeCross_ = Now;
         var minutes = crossPromoFirstTimeShown ? minutesToPlayToCrossRepetitions_ : minutesToPlayToCrossFirstTime_;
-        timeToCross_ = Runtime.Prefs.GetInt(PP_TimeToCross, minutes * 60);
+        cross_.Start(Runtime.Prefs, Now, minutes * 60);
     }
 
     public void UpdateCrossWindowSystem()
     {
-        var step = (int)(Now - startTimeCross_);
-        if (step < CountdownStep)
-            return;
-        timeToCross_ -= step;
-        if (timeToCross_ <= 0)
-        {
-            // Readiness is not stored: a restart counts the last few seconds again, which is harmless.
+        if (cross_.Advance(Runtime.Prefs, Now))
             DebugPrint("CROSS WINDOW READY TO SHOW");
-            isCrossWindowSystemRunning_ = false;
-            crossWindowReadyToShow_ = true;
-        }
-        else
-        {
-            Runtime.Prefs.SetInt(PP_TimeToCross, timeToCross_);
-            Runtime.Prefs.Save();
-        }
-        startTimeCross_ = Now;
     }
 
     public void OpenCrossWindow()
@@ -141,12 +102,12 @@ public sealed partial class KVT_GameManager
         // Without an entry there is nothing to show; the countdown goes on as it was.
         if (cressPromoButtons_.Count == 0)
             return;
-        FirebaseManager.Instance?.FirebaseEvent("CrossWindow_OPEN");
+        FirebaseManager.Of(Runtime)?.FirebaseEvent("CrossWindow_OPEN");
         bigCrossAdIndex_ = Math.Clamp(bigCrossAdIndex_, 0, cressPromoButtons_.Count - 1);
         var entry = cressPromoButtons_[bigCrossAdIndex_];
         if (bigCrossPromoGameTitle_ != null)
         {
-            bigCrossPromoGameTitle_.Text = GameTextsContainer.Get(entry.gameNameTextCode_);
+            bigCrossPromoGameTitle_.Text = Framework.GameHub.Of(Runtime).GetText(entry.gameNameTextCode_);
             // The title follows a change of language while the window is open.
             if (bigCrossPromoGameTitle_.Node.GetComponent<SetText>() is { } follow)
                 follow.textCode = entry.gameNameTextCode_;
@@ -157,9 +118,9 @@ public sealed partial class KVT_GameManager
         if (!crossPromoFirstTimeShown)
         {
             crossPromoFirstTimeShown = true;
-            Runtime.Prefs.SetInt(PP_CrossShownOnce, 1);
+            Runtime.Prefs.SetInt(PrefKeys.CrossShownOnce, 1);
         }
-        Runtime.Prefs.SetInt(PP_TimeToCross, minutesToPlayToCrossRepetitions_ * 60);
+        Runtime.Prefs.SetInt(PrefKeys.TimeToCross, minutesToPlayToCrossRepetitions_ * 60);
         Runtime.Prefs.Save();
         CrossWindow?.SetActive(true);
         crossWindowReadyToShow_ = false;
@@ -168,25 +129,19 @@ public sealed partial class KVT_GameManager
 
     public void PressCloseCrossWindow()
     {
-        PlayClick();
+        PlayButtonClip();
         CrossWindow?.SetActive(false);
     }
 
     public void PressCrossWindow()
     {
-        FirebaseManager.Instance?.FirebaseEvent("CrossWindow_Clicked");
-        PlayClick();
+        FirebaseManager.Of(Runtime)?.FirebaseEvent("CrossWindow_Clicked");
+        PlayButtonClip();
         if (cressPromoButtons_.Count > 0)
         {
             var shown = bigCrossAdIndex_ == 0 ? cressPromoButtons_.Count - 1 : bigCrossAdIndex_ - 1;
             UrlOpener.Open(cressPromoButtons_[shown].URL_android);
         }
         PressCloseCrossWindow();
-    }
-
-    private void PlayClick()
-    {
-        if (buttonClip_ != null)
-            AudioManager.Instance?.PlaySound(buttonClip_, 1f);
     }
 }

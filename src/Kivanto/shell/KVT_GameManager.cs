@@ -9,11 +9,16 @@ namespace Kivanto.Shell;
 /// <summary>
 /// The hub: created on the hub screen, kept for the whole run. Owns the language and its fonts, the shared
 /// clips, the sound switch (through the audio manager), the text table (through the text container), the
-/// game grid and every change of screen, which always passes through the full-screen fade.
+/// game grid and every change of screen, which always passes through the full-screen fade. Its preference
+/// keys are in <see cref="PrefKeys"/>, its addresses in the run's <see cref="LinkSettings"/>.
 /// </summary>
 public sealed partial class KVT_GameManager : Behaviour
 {
-    public static KVT_GameManager? Instance { get; private set; }
+    /// <summary>The hub of the current run (see <see cref="Runtime.Current"/>).</summary>
+    public static KVT_GameManager? Instance => Of(Runtime.Current);
+
+    /// <summary>The hub of a run, once its hub screen has made it.</summary>
+    public static KVT_GameManager? Of(Runtime? rt) => rt?.Services.Get<KVT_GameManager>();
 
     // Values a screen editor would set; the hub screen's builder fills them in.
     public LanguageCode language_;
@@ -26,26 +31,8 @@ public sealed partial class KVT_GameManager : Behaviour
 
     public AudioClip? buttonClip_, bgMusicClip_, timeClickClip_, OKClip_, failClip_, EndWinClip_, EndLoseClip_;
 
-    public string iOSID = "", moreGamesAndroid = "", moreGamesIOS = "", rateAndroid = "", rateIOS = "", facebookLink = "", instagramLink = "";
-
-    // Preference keys: these texts are what an installed copy has stored.
-    public string PP_gameLaunched = "Launched";
-    public string PP_audioOnOff = "SoundAndMusic";
-    public string PP_language = "Language";
-    public string PP_TimeToRate = "TimeToRate";
-    public string PP_TimeToCross = "TimeToCross";
-    public string PP_RateShown = "RateShown";
-    public string PP_CrossShownOnce = "CrossShownOnce";
-    public string PP_WC_Launched = "WC_launched", PP_PZ_Launched = "PZ_launched", PP_WS_Launched = "WS_launched",
-        PP_FI_Launched = "FI_launched", PP_CS_Launched = "CS_launched", PP_DF_Launched = "DF_launched",
-        PP_HO_Launched = "HO_launched", PP_NO_Launched = "NO_launched", PP_TR_Launched = "TR_launched", PP_SI_Launched = "SI_launched";
-    public string PP_WC_LevelPrefix = "WC_level_", PP_PZ_LevelPrefix = "PZ_level_", PP_WS_LevelPrefix = "WS_level_",
-        PP_FI_LevelPrefix = "FI_level_", PP_CS_LevelPrefix = "CS_level_", PP_DF_LevelPrefix = "DF_level_",
-        PP_HO_LevelPrefix = "HO_level_", PP_NO_LevelPrefix = "NO_level_", PP_TR_LevelPrefix = "TR_level_", PP_SI_LevelPrefix = "SI_level_";
-
-
-    public FontAsset? NormalFont, RussianFont, currentFont_;
-    public FontAsset? NormalPROFont, RussianPROFont, currentProFont_;
+    /// <summary>The four fonts, and the two of the language on show.</summary>
+    public Fonts? fonts_;
 
     public Node? gamesContainer_;
     public Node? gameButtonPrefab_, crossPromoPrefab_;
@@ -59,18 +46,18 @@ public sealed partial class KVT_GameManager : Behaviour
     protected override void Awake()
     {
         // 1-2: one hub for the whole run; the copy made by a later visit of the hub screen goes at once.
-        if (Instance != null && !Instance.IsDestroyed)
+        if (Of(Runtime) is { IsDestroyed: false })
         {
             Node.DestroyNow();
             return;
         }
-        Instance = this;
+        Runtime.Services.Set(this);
         Runtime.KeepAcrossScreens(Node);
         // 3: data files write decimals with ".".
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.GetCultureInfo("en-US");
         // 4
-        DevicePlatform.SetNeverSleep(false);
+        Runtime.Host.SetKeepScreenOn(false);
         // 5
         debugText_ = DebugObject?.Find("Text")?.GetComponent<Label>();
         DebugObject?.SetActive(activateDebugTexts);
@@ -79,13 +66,12 @@ public sealed partial class KVT_GameManager : Behaviour
         var texts = new GameTextsContainer();
         Node.AddComponent(texts);
         // 7
-        if (Runtime.Prefs.GetInt(PP_gameLaunched) == 0)
+        if (Runtime.Prefs.GetInt(PrefKeys.Launched) == 0)
             FirstLaunchReset();
         // 8: the platform's mobile services need nothing on a desktop.
         // 9
         LoadPreferences();
-        // 10
-        SetLinks();
+        // 10: the addresses are the run's link settings, read where they are opened.
         // 11
         PickFonts();
         // 12
@@ -95,18 +81,17 @@ public sealed partial class KVT_GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        Runtime.Services.Remove(this);
     }
 
     private void FirstLaunchReset()
     {
         var p = Runtime.Prefs;
-        p.SetInt(PP_gameLaunched, 1);
-        p.SetInt(PP_audioOnOff, 1);
-        p.SetString(PP_language, Texts.GetSystemLanguage().ToString());
-        p.SetInt(PP_CrossShownOnce, 0);
-        foreach (var key in new[] { PP_PZ_Launched, PP_HO_Launched, PP_DF_Launched, PP_WS_Launched, PP_FI_Launched, PP_WC_Launched, PP_CS_Launched })
+        p.SetInt(PrefKeys.Launched, 1);
+        p.SetInt(PrefKeys.SoundAndMusic, 1);
+        p.SetString(PrefKeys.Language, Texts.GetSystemLanguage(DevicePlatform.Of(Runtime).LanguageName).ToString());
+        p.SetInt(PrefKeys.CrossShownOnce, 0);
+        foreach (var key in PrefKeys.TutorialFlagsOfFirstLaunch)
             p.SetInt(key, 0);
         p.Save();
     }
@@ -114,14 +99,14 @@ public sealed partial class KVT_GameManager : Behaviour
     private void LoadPreferences()
     {
         var p = Runtime.Prefs;
-        AudioManager.Instance!.SetVolume(p.GetInt(PP_audioOnOff) == 1);
+        Audio!.SetVolume(p.GetInt(PrefKeys.SoundAndMusic) == 1);
 
-        switch (p.GetInt(PP_CrossShownOnce, 2))
+        switch (p.GetInt(PrefKeys.CrossShownOnce, 2))
         {
             case 2:
                 crossPromoFirstTimeShown = false;
-                p.SetInt(PP_CrossShownOnce, 0);
-                p.SetInt(PP_TimeToCross, minutesToPlayToCrossFirstTime_ * 60);
+                p.SetInt(PrefKeys.CrossShownOnce, 0);
+                p.SetInt(PrefKeys.TimeToCross, minutesToPlayToCrossFirstTime_ * 60);
                 p.Save();
                 break;
             case 1:
@@ -132,14 +117,14 @@ public sealed partial class KVT_GameManager : Behaviour
                 break;
         }
 
-        if (ParseLanguage(p.GetString(PP_language)) is { } lang)
+        if (ParseLanguage(p.GetString(PrefKeys.Language)) is { } lang)
         {
             language_ = lang;
         }
         else
         {
             language_ = LanguageCode.EN;
-            p.SetString(PP_language, "EN");
+            p.SetString(PrefKeys.Language, "EN");
             p.Save();
         }
     }
@@ -155,22 +140,13 @@ public sealed partial class KVT_GameManager : Behaviour
 
     private void PickFonts()
     {
-        currentFont_ = language_ == LanguageCode.RU ? RussianFont : NormalFont;
-        currentProFont_ = language_ == LanguageCode.RU ? RussianPROFont : NormalPROFont;
-        Label.DefaultFont = currentFont_ ?? Label.DefaultFont;
+        fonts_ ??= new Fonts(Runtime);
+        fonts_.PickFonts(language_);
+        Runtime.DefaultFont = fonts_.currentFont_;
     }
 
-    /// <summary>The store and social addresses, from the link settings.</summary>
-    public void SetLinks()
-    {
-        var links = LinkSettings.Current;
-        rateAndroid = links.RatePage;
-        rateIOS = links.RatePage;
-        moreGamesAndroid = links.MoreGamesPage;
-        moreGamesIOS = links.MoreGamesPage;
-        facebookLink = links.FacebookPage;
-        instagramLink = links.InstagramPage;
-    }
+    /// <summary>The store and social addresses of this run.</summary>
+    private LinkSettings Links => LinkSettings.Of(Runtime);
 
     /// <summary>Called by the hub screen's controller each time the hub screen starts.</summary>
     public void Initialize()
@@ -180,7 +156,7 @@ public sealed partial class KVT_GameManager : Behaviour
         PopulateGames();
         gamesContainer_?.GetComponent<Animator>()?.Play("MenuStart");
         if (bgMusicClip_ != null)
-            AudioManager.Instance?.PlayMusic(bgMusicClip_, 1f);
+            Audio?.PlayMusic(bgMusicClip_, 1f);
     }
 
     public void PopulateGames()
@@ -218,10 +194,10 @@ public sealed partial class KVT_GameManager : Behaviour
                 return;
         }
         if (buttonClip_ != null)
-            AudioManager.Instance?.PlaySound(buttonClip_, 1f);
-        DevicePlatform.SetNeverSleep(true);
+            Audio?.PlaySound(buttonClip_, 1f);
+        Runtime.Host.SetKeepScreenOn(true);
         OpenGame(game);
-        FirebaseManager.Instance?.FirebaseEvent(game.ToString());
+        FirebaseManager.Of(Runtime)?.FirebaseEvent(game.ToString());
     }
 
     public void OpenGame(KivantoGames game)
@@ -232,9 +208,6 @@ public sealed partial class KVT_GameManager : Behaviour
     }
 
     public void PressHomeButton() => ShowFade("Menu");
-
-    /// <summary>Whether a change of screen is under way (the fade is showing).</summary>
-    public bool IsChangingScreen => ChangeSceneFade?.ActiveSelf == true;
 
     private void ShowFade(string screen)
     {
@@ -250,17 +223,16 @@ public sealed partial class KVT_GameManager : Behaviour
         ChangeSceneFade.SetActive(true);
     }
 
+    // The hub's own audio manager and analytics door (components of the hub object).
+    private AudioManager? Audio => AudioManager.Of(Runtime);
+
     public void SetLanguage(LanguageCode language)
     {
         language_ = language;
         PickFonts();
-        Runtime.Prefs.SetString(PP_language, language.ToString());
+        Runtime.Prefs.SetString(PrefKeys.Language, language.ToString());
         Runtime.Prefs.Save();
     }
-
-    public FontAsset? GetFont() => currentFont_;
-
-    public FontAsset? GetProFont() => currentProFont_;
 
     /// <summary>Every screen is drawn by one camera here, so the fades need no camera of their own.</summary>
     public void SetFadesCameras() { }
@@ -277,17 +249,5 @@ public sealed partial class KVT_GameManager : Behaviour
         }
         debugText_.Text += text + "\n";
         debugLines_++;
-    }
-
-    public void DeletePlayerPerfs()
-    {
-        Runtime.Prefs.DeleteAll();
-        Runtime.Prefs.Save();
-    }
-
-    public void KeepButtonsOutOfScreen()
-    {
-        if (gamesContainer_ != null)
-            gamesContainer_.AnchoredPosition = gamesContainer_.AnchoredPosition with { X = 1000 };
     }
 }

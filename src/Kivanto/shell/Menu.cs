@@ -18,7 +18,7 @@ public sealed class Menu : Behaviour
     {
         androidButtons_?.SetActive(true);
         iOSButtons_?.SetActive(false);
-        var hub = KVT_GameManager.Instance;
+        var hub = KVT_GameManager.Of(Runtime);
         if (hub == null)
             return;
         hub.SetFadesCameras();
@@ -32,13 +32,13 @@ public sealed class Menu : Behaviour
         if (!Runtime.Keys.GetKeyDown(Key.Escape))
             return;
         // The back key belongs to the panel while it is open; on the bare hub there is nowhere to go back to.
-        if (KVT_GameManager.Instance is { inSettings_: true } && settingsPanel?.GetComponent<Settings>() is { } settings)
+        if (KVT_GameManager.Of(Runtime) is { inSettings_: true } && settingsPanel?.GetComponent<Settings>() is { } settings)
             settings.PressCloseSettingButton();
     }
 
-    public void PressRateButton() => KVT_GameManager.Instance?.PressRateButton();
+    public void PressRateButton() => KVT_GameManager.Of(Runtime)?.PressRateButton();
 
-    public void PressMoreGamesButton() => KVT_GameManager.Instance?.PressMoreGamesButton();
+    public void PressMoreGamesButton() => KVT_GameManager.Of(Runtime)?.PressMoreGamesButton();
 
-    public void PressSettingsButton() => KVT_GameManager.Instance?.PressSettingsButton();
+    public void PressSettingsButton() => KVT_GameManager.Of(Runtime)?.PressSettingsButton();
 }

@@ -16,19 +16,13 @@ public static class MenuScreen
         var root = Ui.ScreenRoot(Name);
         HubObject.Build(root, options);
 
-        var header = Ui.Node(root, "Header");
-        header.AnchorMin = new Vector2(0, 0);
-        header.AnchorMax = new Vector2(1, 0);
-        header.Pivot = new Vector2(0.5f, 0);
-        header.SizeDelta = new Vector2(0, Theme.HeaderHeight);
-        var title = Ui.Label(header, "Title", "Kivanto", Theme.TitleSize, Theme.Primary, bold: true);
-        title.Node.Stretch(76, 8, 76, 4);
-        var settingsButton = Ui.TopRightButton(header, "SettingsButton", "UI/Settings", "⚙");
+        var title = Ui.Header(root, "Kivanto");
+        var settingsButton = Ui.TopRightButton(Ui.HeaderOf(title), "SettingsButton", "UI/Settings", "⚙");
         // The round button answers on the circle only, not on its transparent corners.
         settingsButton.Node.AddComponent(new InteractableThreshold { interactableAlphaThreshold_ = 0.5f });
 
         // Two large cards a row; the grid scrolls, stiffly while it comes in and springing afterwards.
-        var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight + 2, 0, FooterHeight);
+        var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight, 0, FooterHeight);
         var viewImage = view.AddComponent<Image>();
         viewImage.Color = Color.Clear;
         view.AddComponent<RectMask>();
@@ -61,13 +55,13 @@ public static class MenuScreen
         footer.AnchorMax = new Vector2(1, 1);
         footer.Pivot = new Vector2(0.5f, 1);
         footer.SizeDelta = new Vector2(0, FooterHeight);
-        var rate = Ui.TextButton(footer, "RateButton", "", Theme.Accent);
+        var rate = Ui.TextButton(footer, "RateButton", "", ButtonStyle.Accent);
         rate.Node.AnchorMin = new Vector2(0, 0.5f);
         rate.Node.AnchorMax = new Vector2(0.5f, 0.5f);
         rate.Node.SizeDelta = new Vector2(-12, 66);
         rate.Node.AnchoredPosition = new Vector2(2, -4);
         StoreCaption(rate, "KVT_rate");
-        var more = Ui.TextButton(footer, "MoreGamesButton", "", Theme.Primary);
+        var more = Ui.TextButton(footer, "MoreGamesButton", "");
         more.Node.AnchorMin = new Vector2(0.5f, 0.5f);
         more.Node.AnchorMax = new Vector2(1, 0.5f);
         more.Node.SizeDelta = new Vector2(-12, 66);
@@ -89,10 +83,9 @@ public static class MenuScreen
     // than one of small.
     private static void StoreCaption(Button button, string code)
     {
-        var label = button.Node.Find("Text")!.GetComponent<Label>()!;
+        var label = button.Caption();
         label.Node.Stretch(6, 4, 6, 4);
-        label.MinSize = Theme.MinCaptionSize;
         label.LineSpacing = 0.9f;
-        SetText.On(label, code);
+        label.Localize(code);
     }
 }

@@ -1,27 +1,22 @@
 using Kivanto.Engine;
-using Kivanto.Localization;
+using Kivanto.Framework;
 
 namespace Kivanto.Shell;
 
-/// <summary>A game's screen before the game itself is built: its title and the way home.</summary>
+/// <summary>A game's screen before the game itself is built: the header with its title and the way home.</summary>
 public static class PlaceholderGameScreen
 {
     public static Node Build(Runtime rt, KivantoGames game)
     {
         var root = Ui.ScreenRoot(game.ToString());
-        var home = Ui.TopLeftButton(root, "HomeButton", "UI/Home");
+        var title = Ui.Header(root, "").Localize("KVT_" + game);
+        var home = Ui.TopLeftButton(Ui.HeaderOf(title), "HomeButton", "UI/Home");
         home.AddListener(() =>
         {
-            var hub = KVT_GameManager.Instance;
-            if (hub == null)
-                return;
-            if (hub.buttonClip_ != null)
-                AudioManager.Instance?.PlaySound(hub.buttonClip_, 1f);
-            hub.PressHomeButton();
+            var hub = GameHub.Of(rt);
+            hub.PlaySound(HubSound.Button);
+            hub.GoHome();
         });
-        var title = Ui.Label(root, "Title", "", Theme.TitleSize, Theme.Text, bold: true);
-        title.Node.Place(0.5f, 0, 0, 80, 320, 90);
-        SetText.On(title, "KVT_" + game);
         var icon = Ui.Node(root, "Icon").Place(0.5f, 0.5f, 0, 0, 160, 160);
         var img = icon.AddComponent<Image>();
         img.PreserveAspect = true;
@@ -29,9 +24,8 @@ public static class PlaceholderGameScreen
         img.RaycastTarget = false;
         if (img.Sprite == null)
             img.Color = Color.Clear;
-        var soon = Ui.Label(root, "ComingSoon", "", Theme.BodySize, Theme.TextSoft);
+        var soon = Ui.Label(root, "ComingSoon", "", Theme.BodySize, Theme.TextSoft).Fit().Localize("KVT_comingSoon");
         soon.Node.Place(0.5f, 1, 0, -120, 320, 60);
-        SetText.On(soon, "KVT_comingSoon");
         return root;
     }
 }

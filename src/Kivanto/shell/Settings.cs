@@ -17,7 +17,7 @@ public sealed class Settings : Behaviour
     public Label? versionText;
     public bool interactable_;
 
-    private static KVT_GameManager? Hub => KVT_GameManager.Instance;
+    private KVT_GameManager? Hub => KVT_GameManager.Of(Runtime);
 
     private bool Usable => interactable_ && Hub is { inSettings_: true };
 
@@ -53,7 +53,7 @@ public sealed class Settings : Behaviour
     {
         if (soundButton == null)
             return;
-        var on = AudioManager.Instance?.GetVolume() ?? true;
+        var on = AudioManager.Of(Runtime)?.GetVolume() ?? true;
         soundButton.Sprite = on ? audioOn : audioOff;
     }
 
@@ -75,7 +75,7 @@ public sealed class Settings : Behaviour
 
     public void PressSoundButton()
     {
-        if (!Usable || AudioManager.Instance is not { } audio)
+        if (!Usable || AudioManager.Of(Runtime) is not { } audio)
             return;
         audio.ToggleVolume();
         SetAudioButton();

@@ -5,9 +5,9 @@ using Kivanto.Localization;
 namespace Kivanto.Shell;
 
 /// <summary>
-/// The settings panel of the hub screen: a sheet over the whole screen with the title and the close
-/// button on top (where the settings button was), the sound switch, the ten flags in two columns with
-/// each language's own name, and the version and the social pages at the bottom.
+/// The settings panel of the hub screen: a sheet over the whole screen with the screen's header on top
+/// (its title, and the close button where the settings button was), the sound switch, the ten flags in
+/// two columns with each language's own name, and the version and the social pages at the bottom.
 /// </summary>
 public static class SettingsPanel
 {
@@ -37,6 +37,8 @@ public static class SettingsPanel
     };
 
     private const float Row = 60f;
+    // The sheet stands this far inside the screen on every side.
+    private const float CardInset = 6f;
     private const float FlagCellHeight = 70f;
     private const float FlagSpacing = 6f;
 
@@ -52,36 +54,33 @@ public static class SettingsPanel
             audioOff = Ui.Sprite("UI/SoundOff"),
         };
 
-        var card = Ui.Node(panel, "Card").Stretch(6, 8, 6, 8);
+        var card = Ui.Node(panel, "Card").Stretch(CardInset, CardInset, CardInset, CardInset);
         Ui.Panel(card, Theme.Panel);
 
-        // Title and close button.
-        var header = TopRow(card, "Header", 0, Row);
-        // Left-aligned, so the longest titles ("Einstellungen") get the whole width up to the close button.
-        var title = Ui.Label(header, "Title", "", Theme.TitleSize - 4, Theme.Primary, TextAnchor.MiddleLeft, bold: true);
-        title.Node.Stretch(16, 0, Row + 12, 0);
-        SetText.On(title, "KVT_settings");
-        var close = Ui.IconButton(header, "CloseSettingsButton", "UI/Close", Theme.Background, "✕");
-        close.Node.Place(1, 0, -4, 0, Theme.HeaderButton, Theme.HeaderButton);
+        // The header, as on every screen: the title, and the close button where the settings button was.
+        var title = Ui.Header(card, "", CardInset, leftButton: false).Localize("KVT_settings");
+        var close = Ui.TopRightButton(Ui.HeaderOf(title), "CloseSettingsButton", "UI/Close", "✕", CardInset);
+        close.Node.GetComponent<Image>()!.Color = Theme.Background;
         close.AddListener(settings.PressCloseSettingButton);
 
         // Sound.
-        var soundRow = TopRow(card, "SoundRow", Row + 6, Row, inset: 8);
+        var top = Theme.HeaderHeight - CardInset;
+        var soundRow = TopRow(card, "SoundRow", top, Row, inset: 8);
         Ui.Panel(soundRow, Theme.Background);
-        var soundCaption = Ui.Label(soundRow, "Caption", "", Theme.ButtonTextSize - 2, Theme.Text, TextAnchor.MiddleLeft, bold: true);
+        var soundCaption = Ui.Label(soundRow, "Caption", "", Theme.ButtonTextSize - 2, Theme.Text, TextAnchor.MiddleLeft, bold: true).Fit();
         soundCaption.Node.Stretch(16, 0, Row + 20, 0);
-        SetText.On(soundCaption, "KVT_sound");
+        soundCaption.Localize("KVT_sound");
         var sound = Ui.IconButton(soundRow, "SoundButton", "UI/SoundOn", Theme.Panel, "♪");
         sound.Node.Place(1, 0.5f, -6, 0, Row - 4, Row - 4);
         sound.AddListener(settings.PressSoundButton);
         settings.soundButton = sound.Node.Find("Icon")!.GetComponent<Image>();
 
         // Languages.
-        var languageCaption = Ui.Label(TopRow(card, "LanguageCaption", 2 * Row + 10, 32, inset: 16), "Text", "",
-            Theme.BodySize, Theme.TextSoft, TextAnchor.MiddleLeft, bold: true);
+        var languageCaption = Ui.Label(TopRow(card, "LanguageCaption", top + Row + 4, 32, inset: 16), "Text", "",
+            Theme.BodySize, Theme.TextSoft, TextAnchor.MiddleLeft, bold: true).Fit();
         languageCaption.Node.Stretch();
-        SetText.On(languageCaption, "KVT_language");
-        var flagsTop = 2 * Row + 46;
+        languageCaption.Localize("KVT_language");
+        var flagsTop = top + Row + 40;
         var flagsHeight = 5 * FlagCellHeight + 4 * FlagSpacing;
         var flags = TopRow(card, "Flags", flagsTop, flagsHeight, inset: 4);
         flags.AddComponent(new GridLayout
@@ -97,10 +96,10 @@ public static class SettingsPanel
 
         // Version and the social pages.
         var bottom = TopRow(card, "Bottom", flagsTop + flagsHeight + 10, Row + 4, inset: 8);
-        var versionCaption = Ui.Label(bottom, "VersionCaption", "", Theme.BodySize - 2, Theme.TextSoft, TextAnchor.LowerLeft);
+        var versionCaption = Ui.Label(bottom, "VersionCaption", "", Theme.MinCaptionSize, Theme.TextSoft, TextAnchor.LowerLeft).Fit();
         versionCaption.Node.Stretch(8, 2, 2 * Row + 24, (Row + 4) / 2);
-        SetText.On(versionCaption, "KVT_version");
-        var version = Ui.Label(bottom, "VersionText", "", Theme.BodySize - 2, Theme.Text, TextAnchor.UpperLeft, bold: true);
+        versionCaption.Localize("KVT_version");
+        var version = Ui.Label(bottom, "VersionText", "", Theme.MinCaptionSize, Theme.Text, TextAnchor.UpperLeft, bold: true).Fit();
         version.Node.Stretch(8, (Row + 4) / 2, 2 * Row + 24, 2);
         settings.versionText = version;
         var instagram = Ui.IconButton(bottom, "InstagramButton", "UI/Instagram", Theme.Background, "IG");
@@ -152,24 +151,14 @@ public static class SettingsPanel
         if (image.Sprite == null)
             image.Color = Color.Clear;
 
-        var name = Ui.Label(cell, "Name", OwnNames[language], Theme.BodySize - 2, Theme.Text, bold: true);
+        var name = Ui.Label(cell, "Name", OwnNames[language], Theme.MinCaptionSize, Theme.Text, bold: true).Fit(oneLine: true);
         name.Node.AnchorMin = new Vector2(0, 1);
         name.Node.AnchorMax = new Vector2(1, 1);
         name.Node.Pivot = new Vector2(0.5f, 1);
         name.Node.AnchoredPosition = new Vector2(0, -1);
         name.Node.SizeDelta = new Vector2(-4, 32);
-        name.Wrap = false;
     }
 
-    /// <summary>A band across its parent at a distance from the top, with side insets.</summary>
-    private static Node TopRow(Node parent, string name, float y, float height, float inset = 0)
-    {
-        var n = Ui.Node(parent, name);
-        n.AnchorMin = new Vector2(0, 0);
-        n.AnchorMax = new Vector2(1, 0);
-        n.Pivot = new Vector2(0.5f, 0);
-        n.AnchoredPosition = new Vector2(0, y);
-        n.SizeDelta = new Vector2(-2 * inset, height);
-        return n;
-    }
+    private static Node TopRow(Node parent, string name, float y, float height, float inset = 0) =>
+        Ui.TopBand(Ui.Node(parent, name), y, height, inset);
 }

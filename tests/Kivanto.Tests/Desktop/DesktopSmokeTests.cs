@@ -12,8 +12,7 @@ namespace Kivanto.Tests.Desktop;
 /// the frame has a picture, every script of the label shows real glyphs, text edges have no dark rim, the
 /// radial fill turns the right way, masks clip, and an idle window stops drawing.
 /// </summary>
-// Raylib keeps one window and one sound device a process, and the game keeps its hub in statics: these tests take turns with the flow tests.
-[Collection("Flow")]
+[Collection(WindowCollection.Name)]
 public sealed class DesktopSmokeTests
 {
     private static readonly string[] Words = { "Kivanto", "Ключ", "日本語", "한국어" };
@@ -21,8 +20,13 @@ public sealed class DesktopSmokeTests
     private static readonly Color FillColor = Color.FromHex("#2A6FB0");
 
     private readonly ITestOutputHelper out_;
+    private readonly SharedWindow window_;
 
-    public DesktopSmokeTests(ITestOutputHelper output) => out_ = output;
+    public DesktopSmokeTests(SharedWindow window, ITestOutputHelper output)
+    {
+        window_ = window;
+        out_ = output;
+    }
 
     [Fact]
     public void A_small_screen_draws_sharp_text_in_every_script_and_idles()
@@ -38,7 +42,7 @@ public sealed class DesktopSmokeTests
 
         var sw = Stopwatch.StartNew();
         // 450 x 800 gives a canvas of 360 x 640 at 1.25 pixels a unit: text is rasterised at a real, non-unit scale.
-        using var host = new DesktopHost(new DesktopHostOptions { Width = 450, Height = 800, Title = "Kivanto smoke test" });
+        var host = window_.Host!;
         var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
         var label = BuildScreen(rt, font!);
         Assert.True(host.RunFrame(rt));
@@ -327,12 +331,17 @@ public sealed class DesktopSmokeTests
 }
 
 /// <summary>Real sound through raylib (CI gives it a null sound device); skipped with a note when there is none.</summary>
-[Collection("Flow")]
+[Collection(WindowCollection.Name)]
 public sealed class RaylibAudioTests
 {
     private readonly ITestOutputHelper out_;
+    private readonly SharedWindow window_;
 
-    public RaylibAudioTests(ITestOutputHelper output) => out_ = output;
+    public RaylibAudioTests(SharedWindow window, ITestOutputHelper output)
+    {
+        window_ = window;
+        out_ = output;
+    }
 
     [Fact]
     public void Voices_of_one_clip_end_unless_looping_and_stop_when_told()
@@ -343,7 +352,9 @@ public sealed class RaylibAudioTests
         WriteTone(path, 0.15f);
         var clip = AudioClip.FromWavFile("tick", path)!;
 
-        using var audio = RaylibAudio.TryOpen();
+        // The shared window's sound device when there is a window; one of its own otherwise.
+        using var own = window_.Host == null ? RaylibAudio.TryOpen() : null;
+        var audio = window_.Host?.Audio as RaylibAudio ?? own;
         if (audio == null)
         {
             out_.WriteLine("no sound device: raylib audio not tested");

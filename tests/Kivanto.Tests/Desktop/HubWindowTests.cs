@@ -7,12 +7,17 @@ using Xunit.Abstractions;
 namespace Kivanto.Tests.Desktop;
 
 /// <summary>The real hub in a real window: the grid's icons and names are on the picture.</summary>
-[Collection("Flow")]
+[Collection(WindowCollection.Name)]
 public sealed class HubWindowTests
 {
     private readonly ITestOutputHelper out_;
+    private readonly SharedWindow window_;
 
-    public HubWindowTests(ITestOutputHelper output) => out_ = output;
+    public HubWindowTests(SharedWindow window, ITestOutputHelper output)
+    {
+        window_ = window;
+        out_ = output;
+    }
 
     [Fact]
     public void The_hub_draws_its_grid_with_icons_and_names()
@@ -25,7 +30,7 @@ public sealed class HubWindowTests
         }
         var dataDir = Directory.CreateTempSubdirectory("kivanto-hubwin").FullName;
         var options = new GameOptions { DataDir = dataDir, SkipSplash = true, Language = "Japanese", Seed = 3 };
-        using var host = new DesktopHost(new DesktopHostOptions { Width = 450, Height = 800 });
+        var host = window_.Host!;
         var rt = GameBoot.Create(options, host.Audio, host);
         try
         {
@@ -48,7 +53,8 @@ public sealed class HubWindowTests
                 Assert.True(Colours(bmp, icon, 1.25f) > 20, $"{button.Name}: no icon drawn");
                 var name = button.Find("Name")!;
                 Assert.Matches(@"\p{IsCJKUnifiedIdeographs}|\p{IsKatakana}|\p{IsHiragana}", name.GetComponent<Label>()!.Text);
-                Assert.True(DarkShare(bmp, name.CanvasRect, 1.25f) > 0.03, $"{button.Name}: no name drawn");
+                // A short name ("パズル") darkens about 3% of its box's pixels to the core; an empty box none.
+                Assert.True(DarkShare(bmp, name.CanvasRect, 1.25f) > 0.02, $"{button.Name}: no name drawn");
             }
         }
         finally

@@ -3,7 +3,6 @@ using Kivanto.Engine;
 
 namespace Kivanto.Tests.Engine;
 
-[Collection("Flow")]
 public sealed class BehaviourAndAnimationTests
 {
     private sealed class Recorder : Behaviour

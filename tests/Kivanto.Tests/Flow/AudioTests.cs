@@ -3,7 +3,6 @@ using Kivanto.Shell;
 
 namespace Kivanto.Tests.Flow;
 
-[Collection("Flow")]
 public sealed class AudioTests
 {
     private static HeadlessGame Hub() => HeadlessGame.Start("--skip-splash");

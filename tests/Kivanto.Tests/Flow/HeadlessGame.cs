@@ -94,6 +94,3 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 }
-
-[CollectionDefinition("Flow", DisableParallelization = true)]
-public sealed class FlowCollection;

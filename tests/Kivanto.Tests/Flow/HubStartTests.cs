@@ -4,7 +4,6 @@ using Kivanto.Shell;
 
 namespace Kivanto.Tests.Flow;
 
-[Collection("Flow")]
 public sealed class HubStartTests
 {
     [Fact]

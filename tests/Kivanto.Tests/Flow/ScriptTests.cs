@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Kivanto.Tests.Flow;
 
-[Collection("Flow")]
 public sealed class ScriptTests
 {
     private static (int Code, string Err, string Dir) Run(string script, params string[] extra)
@@ -11,16 +10,13 @@ public sealed class ScriptTests
         var file = Path.Combine(dir, "tour.txt");
         File.WriteAllText(file, script.Replace("$DIR", dir));
         var err = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(err);
         try
         {
             var args = new[] { "--headless", "--data-dir", dir, "--country", "US", "--lang", "English", "--script", file }.Concat(extra).ToArray();
-            return (Program.Main(args), err.ToString(), dir);
+            return (Program.Run(args, TextWriter.Null, err), err.ToString(), dir);
         }
         finally
         {
-            Console.SetError(old);
             Kivanto.Engine.Runtime.Current?.Shutdown();
         }
     }

@@ -17,6 +17,8 @@ public sealed class FakeHub : IGameHub
 
     public FontAsset? PlainFont => null;
 
+    public FontAsset? RichFont => null;
+
     public bool UnlockAllLevels { get; set; }
 
     public List<HubSound> Sounds { get; } = new();
@@ -30,6 +32,13 @@ public sealed class FakeHub : IGameHub
     public int HomeCalls { get; private set; }
 
     public void PlaySound(HubSound sound) => Sounds.Add(sound);
+
+    // The game's own clips, by name, in the order they were played.
+    public List<string> Clips { get; } = new();
+
+    public void PlaySound(AudioClip clip, float volume = 1f) => Clips.Add(clip.Name);
+
+    public AudioClip? Clip(HubSound sound) => AudioClip.Silent(sound.ToString(), 0.2f);
 
     public void PlayMusic() => MusicStarts++;
 

@@ -4,7 +4,6 @@ using Kivanto.Games.WordsColours;
 
 namespace Kivanto.Tests.Framework;
 
-[Collection("Flow")]
 public sealed class GameFlowTests
 {
     [Fact]

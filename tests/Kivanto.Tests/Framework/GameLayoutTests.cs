@@ -7,7 +7,6 @@ namespace Kivanto.Tests.Framework;
 /// Each game's tutorial, countdown and play in every language: every caption fits its box at a readable
 /// size and every button is a finger wide.
 /// </summary>
-[Collection("Flow")]
 public sealed class GameLayoutTests
 {
     public static TheoryData<string, string, string, string> Cases()

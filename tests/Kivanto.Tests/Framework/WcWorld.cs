@@ -4,82 +4,18 @@ using Kivanto.Games.WordsColours;
 
 namespace Kivanto.Tests.Framework;
 
-// The words-and-colours screen on a headless runtime, driven the way a player would: taps on
-// named nodes, the clock stepped in frames, keys.
-public sealed class WcWorld
+// The words-and-colours screen with the shipped level file (or a test's own).
+public sealed class WcWorld : ScreenWorld
 {
-    public const float Frame = 1f / 60f;
-
     public WcWorld(string? levelFile = null, PlayerPrefs? prefs = null, FakeHub? hub = null, ulong seed = 7)
+        : base(WC_Screen.ScreenName, WC_Screen.Build,
+            Only((Kivanto.Shell.GameCatalogue.Describe<WC_Level>().LevelResourcePath,
+                levelFile ?? File.ReadAllText(RepoFiles.Path("content/levels/WC_Levels.csv")))),
+            prefs, hub, seed)
     {
-        Hub = hub ?? new FakeHub();
-        Prefs = prefs ?? new PlayerPrefs();
-        var resources = new Resources(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kivanto-no-resources"));
-        resources.Add(WC_LevelLoader.ResourcePath,
-            new TextAsset("WC_Levels", levelFile ?? File.ReadAllText(RepoFiles.Path("content/levels/WC_Levels.csv"))));
-        Rt = new Runtime(Prefs, resources, new SilentAudio(), seed);
-        GameHub.Override(Rt, Hub);
-        Rt.RegisterScreen(WC_Screen.ScreenName, WC_Screen.Build);
-        Open();
     }
-
-    public FakeHub Hub { get; }
-    public PlayerPrefs Prefs { get; }
-    public Runtime Rt { get; }
 
     public WC_GameManager Gm => WC_GameManager.Instance ?? throw new InvalidOperationException("no controller");
-
-    // Enters the screen (again), as the hub's fade would.
-    public void Open()
-    {
-        Rt.LoadScreenNow(WC_Screen.ScreenName);
-        Step(Frame);
-    }
-
-    public void Step(float seconds)
-    {
-        var frames = Math.Max(1, (int)MathF.Round(seconds / Frame));
-        for (var i = 0; i < frames; i++)
-            Rt.Step(Frame);
-    }
-
-    // Steps frame by frame and collects what fn reads after each one.
-    public List<T> Watch<T>(float seconds, Func<T> fn)
-    {
-        var seen = new List<T>();
-        var frames = (int)MathF.Round(seconds / Frame);
-        for (var i = 0; i < frames; i++)
-        {
-            Rt.Step(Frame);
-            seen.Add(fn());
-        }
-        return seen;
-    }
-
-    public Node? FindActive(string name) => Rt.FindActive(name);
-
-    public bool Visible(string name) => FindActive(name) != null;
-
-    public void Tap(string name)
-    {
-        var node = FindActive(name) ?? throw new InvalidOperationException($"no active node {name}");
-        Tap(node);
-    }
-
-    public void Tap(Node node)
-    {
-        var at = node.CanvasRect.Center;
-        Rt.Events.QueuePointerDown(0, at);
-        Rt.Events.QueuePointerUp(0, at);
-        Rt.Step(Frame);
-    }
-
-    public void Key(Key key)
-    {
-        Rt.Events.QueueKeyDown(key);
-        Rt.Events.QueueKeyUp(key);
-        Rt.Step(Frame);
-    }
 
     // Past the tutorial of the first visit.
     public WcWorld SkipTutorial()
@@ -113,6 +49,4 @@ public sealed class WcWorld
                 Step(1.3f);
         }
     }
-
-    public string TextOf(string name) => FindActive(name)?.GetComponent<Label>()?.Text ?? "";
 }

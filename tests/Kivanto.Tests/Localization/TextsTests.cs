@@ -89,20 +89,9 @@ public class TextsTests
     }
 
     [Fact]
-    public void The_system_language_comes_from_the_settable_provider()
+    public void The_machine_s_own_language_never_maps_to_the_unused_ID()
     {
-        Func<string> saved = Texts.SystemLanguageNameProvider;
-        try
-        {
-            Texts.SystemLanguageNameProvider = () => "Japanese";
-            Assert.Equal(LanguageCode.JP, Texts.GetSystemLanguage());
-        }
-        finally
-        {
-            Texts.SystemLanguageNameProvider = saved;
-        }
-
-        // Whatever culture the machine runs under, the default never yields the unused ID.
-        Assert.NotEqual(LanguageCode.ID, Texts.GetSystemLanguage());
+        // Whatever culture the machine runs under, the device's language never yields the unused ID.
+        Assert.NotEqual(LanguageCode.ID, Texts.GetSystemLanguage(Kivanto.Platform.DevicePlatform.SystemLanguageName()));
     }
 }

@@ -4,7 +4,6 @@ using Kivanto.Tests.Flow;
 
 namespace Kivanto.Tests.Services;
 
-[Collection("Flow")]
 public sealed class AnalyticsTests
 {
     [Fact]

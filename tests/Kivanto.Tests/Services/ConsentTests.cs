@@ -6,7 +6,6 @@ using Kivanto.Tests.Flow;
 
 namespace Kivanto.Tests.Services;
 
-[Collection("Flow")]
 public sealed class ConsentTests : IDisposable
 {
     private readonly string dir_ = Path.Combine(Path.GetTempPath(), "kivanto-consent-" + Guid.NewGuid().ToString("N"));
@@ -120,7 +119,7 @@ public sealed class ConsentTests : IDisposable
 
         game.Host.MoveTo(onLink, id: -1);
         game.Frame();
-        Assert.Equal(LinkSettings.Current.PrivacyPage, text.HoveredLink);
+        Assert.Equal(LinkSettings.Default.PrivacyPage, text.HoveredLink);
         Assert.Equal(new Color(60f / 255f, 120f / 255f, 1f, 1f), text.LinkHoverColor);
 
         game.Host.MoveTo(new Vector2(text.Node.CanvasRect.X + 4, text.Node.CanvasRect.Y + 4), id: -1);
@@ -129,7 +128,7 @@ public sealed class ConsentTests : IDisposable
 
         game.Host.TapAt(onLink);
         game.Tap("PrivacyButton");
-        Assert.Equal(new[] { LinkSettings.Current.PrivacyPage, LinkSettings.Current.PrivacyPage }, opened_);
+        Assert.Equal(new[] { LinkSettings.Default.PrivacyPage, LinkSettings.Default.PrivacyPage }, opened_);
         // Neither opens the answer: the window stays until a button settles it.
         Assert.NotNull(game.Find("GDPRWindow"));
     }

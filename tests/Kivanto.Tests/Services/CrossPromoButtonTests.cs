@@ -7,7 +7,6 @@ using Kivanto.Tests.Flow;
 
 namespace Kivanto.Tests.Services;
 
-[Collection("Flow")]
 public sealed class CrossPromoButtonTests : IDisposable
 {
     private readonly string dir_ = Path.Combine(Path.GetTempPath(), "kivanto-promo-" + Guid.NewGuid().ToString("N"));
@@ -51,7 +50,7 @@ public sealed class CrossPromoButtonTests : IDisposable
 
         var before = game.AnalyticsLines().Count;
         game.Tap("CrossPromo_Button");
-        Assert.Equal(new[] { LinkSettings.Current.CrossPromoPage }, opened_);
+        Assert.Equal(new[] { LinkSettings.Default.CrossPromoPage }, opened_);
         Assert.Equal(before, game.AnalyticsLines().Count);
     }
 

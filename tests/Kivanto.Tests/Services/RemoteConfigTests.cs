@@ -3,7 +3,6 @@ using Kivanto.Tests.Flow;
 
 namespace Kivanto.Tests.Services;
 
-[Collection("Flow")]
 public sealed class RemoteConfigTests : IDisposable
 {
     private readonly string dir_ = Path.Combine(Path.GetTempPath(), "kivanto-rc-" + Guid.NewGuid().ToString("N"));

@@ -18,7 +18,7 @@ public static class ServiceSupport
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed.TotalSeconds < limitSeconds, "timed out waiting");
+            Assert.True(clock.Elapsed.TotalSeconds < limitSeconds, $"timed out waiting; pool threads {ThreadPool.ThreadCount}, pending {ThreadPool.PendingWorkItemCount}, completed {ThreadPool.CompletedWorkItemCount}, frames {game.Runtime.Time.frameCount}");
             game.Frame();
             Thread.Sleep(1);
         }

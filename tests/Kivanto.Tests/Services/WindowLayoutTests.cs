@@ -6,7 +6,6 @@ using Kivanto.Tests.Flow;
 namespace Kivanto.Tests.Services;
 
 /// <summary>Every window holds its words in every language at a readable size, on narrow and wide windows.</summary>
-[Collection("Flow")]
 public sealed class WindowLayoutTests
 {
     public static TheoryData<string> Languages()

@@ -11,13 +11,18 @@ namespace Kivanto.Tests.Services;
 /// The consent, rate and cross-promotion windows in a real window: each is drawn over the dimmed screen,
 /// with its buttons in their colours. Set KIVANTO_SHOTS to a folder to keep the pictures.
 /// </summary>
-[Collection("Flow")]
+[Collection(Kivanto.Tests.Desktop.WindowCollection.Name)]
 public sealed class WindowPictureTests
 {
     private const float Scale = 1.25f;
     private readonly ITestOutputHelper out_;
+    private readonly Kivanto.Tests.Desktop.SharedWindow window_;
 
-    public WindowPictureTests(ITestOutputHelper output) => out_ = output;
+    public WindowPictureTests(Kivanto.Tests.Desktop.SharedWindow window, ITestOutputHelper output)
+    {
+        window_ = window;
+        out_ = output;
+    }
 
     [Fact]
     public void The_three_windows_are_drawn_over_a_dimmed_screen()
@@ -32,7 +37,7 @@ public sealed class WindowPictureTests
         var shots = Environment.GetEnvironmentVariable("KIVANTO_SHOTS") is { Length: > 0 } keep ? keep : dataDir;
         Directory.CreateDirectory(shots);
         var options = new GameOptions { DataDir = dataDir, SkipSplash = true, Language = "Spanish", Country = "ES", Seed = 3 };
-        using var host = new DesktopHost(new DesktopHostOptions { Width = 450, Height = 800 });
+        var host = window_.Host!;
         var rt = GameBoot.Create(options, host.Audio, host);
         UrlOpener.Override = _ => { };
         try

@@ -4,7 +4,6 @@ using Kivanto.Tests.Flow;
 
 namespace Kivanto.Tests.Services;
 
-[Collection("Flow")]
 public sealed class WindowTimerTests : IDisposable
 {
     private readonly string dir_ = Path.Combine(Path.GetTempPath(), "kivanto-timers-" + Guid.NewGuid().ToString("N"));
@@ -129,7 +128,7 @@ public sealed class WindowTimerTests : IDisposable
             Assert.Equal(1, game.Prefs.GetInt("RateShown"));
             game.Tap(button);
             Assert.Null(game.Find("RateWindow"));
-            Assert.Equal(opensStore ? new[] { Kivanto.Platform.LinkSettings.Current.RatePage } : Array.Empty<string>(), opened_);
+            Assert.Equal(opensStore ? new[] { Kivanto.Platform.LinkSettings.Default.RatePage } : Array.Empty<string>(), opened_);
         }
         using var again = StartAndOpenAGame(dir_);
         Assert.True(Hub.rateWindowAlreadyShown_);

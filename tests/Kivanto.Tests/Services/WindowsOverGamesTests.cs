@@ -5,7 +5,6 @@ using Kivanto.Tests.Flow;
 namespace Kivanto.Tests.Services;
 
 // The windows over a real game's end screen: a due window takes the press of restart or next.
-[Collection("Flow")]
 public sealed class WindowsOverGamesTests
 {
     private static WC_GameManager Gm => WC_GameManager.Instance!;

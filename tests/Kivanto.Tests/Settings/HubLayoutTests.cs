@@ -10,7 +10,6 @@ namespace Kivanto.Tests.Settings;
 /// every caption fits its box at a readable size, every button is a finger wide, and the panel's rows
 /// neither overlap nor leave the screen.
 /// </summary>
-[Collection("Flow")]
 public sealed class HubLayoutTests
 {
     public static TheoryData<string> Languages()

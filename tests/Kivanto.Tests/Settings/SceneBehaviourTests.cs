@@ -5,7 +5,6 @@ using Kivanto.Tests.Flow;
 
 namespace Kivanto.Tests.Settings;
 
-[Collection("Flow")]
 public sealed class SceneBehaviourTests
 {
     private static float AngleBetween(float a, float b)

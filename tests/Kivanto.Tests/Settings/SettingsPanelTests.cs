@@ -6,7 +6,6 @@ using Kivanto.Tests.Flow;
 
 namespace Kivanto.Tests.Settings;
 
-[Collection("Flow")]
 public sealed class SettingsPanelTests : IDisposable
 {
     private readonly List<string> opened_ = new();
@@ -57,7 +56,7 @@ public sealed class SettingsPanelTests : IDisposable
         game.Frame();
         var labels = VisibleTextLabels(game);
         Assert.NotEmpty(labels);
-        Assert.All(labels, s => Assert.Same(hub.RussianPROFont, s.textProUGUIComponent!.Font));
+        Assert.All(labels, s => Assert.Same(hub.fonts_!.RussianPROFont, s.textProUGUIComponent!.Font));
 
         game.Tap("JP");
         Assert.Equal("JP", game.Prefs.GetString("Language"));
@@ -69,7 +68,7 @@ public sealed class SettingsPanelTests : IDisposable
         foreach (var s in VisibleTextLabels(game))
         {
             Assert.Equal(table.GetText(LanguageCode.JP, s.textCode), s.textProUGUIComponent!.Text);
-            Assert.Same(hub.NormalPROFont, s.textProUGUIComponent.Font);
+            Assert.Same(hub.fonts_!.NormalPROFont, s.textProUGUIComponent.Font);
         }
         Assert.Equal("設定", game.TextOf("Title"));
     }
@@ -135,7 +134,7 @@ public sealed class SettingsPanelTests : IDisposable
         game.Step(0.2f);
         game.Tap("RateButton");
         game.Tap("MoreGamesButton");
-        Assert.Equal(new[] { LinkSettings.Current.RatePage, LinkSettings.Current.MoreGamesPage }, opened_);
+        Assert.Equal(new[] { LinkSettings.Default.RatePage, LinkSettings.Default.MoreGamesPage }, opened_);
     }
 
     [Fact]
@@ -145,7 +144,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal("1.0.0", game.TextOf("VersionText"));
         game.Tap("FacebookButton");
         game.Tap("InstagramButton");
-        Assert.Equal(new[] { LinkSettings.Current.FacebookPage, LinkSettings.Current.InstagramPage }, opened_);
+        Assert.Equal(new[] { LinkSettings.Default.FacebookPage, LinkSettings.Default.InstagramPage }, opened_);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Kivanto.Platform;
 
 namespace Kivanto.Tests.Settings;
 
-[Collection("Flow")]
 public sealed class UrlOpenerTests
 {
     [Theory]

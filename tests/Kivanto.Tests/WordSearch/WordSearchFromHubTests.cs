@@ -7,7 +7,6 @@ using Kivanto.Tests.Flow;
 namespace Kivanto.Tests.WordSearch;
 
 // The whole game: from the hub grid into word search, through level 1 and back to the list.
-[Collection("Flow")]
 public sealed class WordSearchFromHubTests
 {
     private static WS_GameManager Gm => WS_GameManager.Instance!;

@@ -4,7 +4,6 @@ using Kivanto.Localization;
 
 namespace Kivanto.Tests.WordSearch;
 
-[Collection("Flow")]
 public sealed class WordSearchPlayTests
 {
     [Fact]

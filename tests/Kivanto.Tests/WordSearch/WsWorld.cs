@@ -7,57 +7,39 @@ using Kivanto.Tests.Framework;
 
 namespace Kivanto.Tests.WordSearch;
 
-// The word-search screen on a headless runtime with the shipped dictionaries, driven the way a
-// player would: taps on named nodes, slides from cell to cell in small steps, the clock in frames.
-public sealed class WsWorld
+// The word-search screen with the shipped dictionaries and level file (or a test's own), every level
+// open, driven the way a player would: slides from cell to cell in small steps.
+public sealed class WsWorld : ScreenWorld
 {
-    public const float Frame = 1f / 60f;
-
     public WsWorld(string? levelFile = null, LanguageCode language = LanguageCode.EN, ulong seed = 7)
+        : base(WS_Screen.ScreenName, WS_Screen.Build, ShippedFiles(levelFile), TutorialSeen(),
+            new FakeHub { Language = language, UnlockAllLevels = true }, seed)
     {
-        Hub = new FakeHub { Language = language, UnlockAllLevels = true };
-        Prefs = new PlayerPrefs();
-        Prefs.SetInt("WS_launched", 1);
-        var resources = new Resources(Path.Combine(Path.GetTempPath(), "kivanto-no-resources"));
-        resources.Add(WS_LevelLoader.ResourcePath,
-            new TextAsset("WS_Levels", levelFile ?? File.ReadAllText(RepoFiles.Path("content/levels/WS_Levels.csv"))));
+    }
+
+    private static PlayerPrefs TutorialSeen()
+    {
+        var prefs = new PlayerPrefs();
+        prefs.SetInt("WS_launched", 1);
+        return prefs;
+    }
+
+    private static Resources ShippedFiles(string? levelFile)
+    {
+        var resources = Only((Kivanto.Shell.GameCatalogue.Describe<WS_Level>().LevelResourcePath,
+            levelFile ?? File.ReadAllText(RepoFiles.Path("content/levels/WS_Levels.csv"))));
         var folder = Path.GetDirectoryName(RepoFiles.Path("content/WordSearchDictionaries/EN.txt"))!;
         foreach (var file in Directory.GetFiles(folder, "*.txt"))
         {
             var name = Path.GetFileNameWithoutExtension(file);
             resources.Add(WS_DictionarySet.ResourceFolder + "/" + name, new TextAsset(name, File.ReadAllText(file)));
         }
-        Rt = new Runtime(Prefs, resources, new SilentAudio(), seed);
-        GameHub.Override(Rt, Hub);
-        Rt.RegisterScreen(WS_Screen.ScreenName, WS_Screen.Build);
-        Rt.LoadScreenNow(WS_Screen.ScreenName);
-        Step(Frame);
+        return resources;
     }
-
-    public FakeHub Hub { get; }
-    public PlayerPrefs Prefs { get; }
-    public Runtime Rt { get; }
 
     public WS_GameManager Gm => WS_GameManager.Instance ?? throw new InvalidOperationException("no controller");
 
     public WS_WordSearchGenerator Generator => Gm.WSG ?? throw new InvalidOperationException("no grid yet");
-
-    public void Step(float seconds)
-    {
-        var frames = Math.Max(1, (int)MathF.Round(seconds / Frame));
-        for (var i = 0; i < frames; i++)
-            Rt.Step(Frame);
-    }
-
-    public Node? FindActive(string name) => Rt.FindActive(name);
-
-    public void Tap(string name)
-    {
-        var at = (FindActive(name) ?? throw new InvalidOperationException($"no active node {name}")).CanvasRect.Center;
-        Rt.Events.QueuePointerDown(0, at);
-        Rt.Events.QueuePointerUp(0, at);
-        Rt.Step(Frame);
-    }
 
     // Opens a level and waits through the fade and the get-ready dial.
     public WsWorld StartLevel(string code)

@@ -5,7 +5,6 @@ using Kivanto.Tests.Framework;
 
 namespace Kivanto.Tests.WordsColours;
 
-[Collection("Flow")]
 public sealed class WordsColoursFlowTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Kivanto.Tests.Flow;
 namespace Kivanto.Tests.WordsColours;
 
 // The whole game: from the hub grid into words and colours and through level 1.
-[Collection("Flow")]
 public sealed class WordsColoursFromHubTests
 {
     private static WC_GameManager Gm => WC_GameManager.Instance!;

@@ -27,6 +27,7 @@ public sealed class DesktopHost : IHostInfo, IDisposable
         (KeyboardKey.Space, Key.Space), (KeyboardKey.R, Key.R), (KeyboardKey.F11, Key.F11),
         (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Equal, Key.Plus), (KeyboardKey.KpAdd, Key.Plus), (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
     };
 
     private readonly Renderer renderer_ = new();
@@ -264,19 +265,19 @@ public sealed class DesktopHost : IHostInfo, IDisposable
         {
             if (!float.IsNaN(lastMouse_.X))
             {
-                rt.Events.QueuePointerMove(-1, mouseCanvas);
+                rt.Events.QueuePointerMove(EventSystem.MousePointer, mouseCanvas);
                 any = true;
             }
             lastMouse_ = mouse;
         }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            rt.Events.QueuePointerDown(-1, mouseCanvas);
+            rt.Events.QueuePointerDown(EventSystem.MousePointer, mouseCanvas);
             any = true;
         }
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
-            rt.Events.QueuePointerUp(-1, mouseCanvas);
+            rt.Events.QueuePointerUp(EventSystem.MousePointer, mouseCanvas, stays: true);
             any = true;
         }
         var wheel = Raylib.GetMouseWheelMoveV();
@@ -329,7 +330,8 @@ public sealed class DesktopHost : IHostInfo, IDisposable
             touchGone_.Add(id);
         for (var i = 0; i < count; i++)
         {
-            var id = Raylib.GetTouchPointId(i);
+            // Finger ids follow the mouse's, so that raylib's touch 0 is not taken for the mouse.
+            var id = Raylib.GetTouchPointId(i) + EventSystem.MousePointer + 1;
             var pos = toCanvas(Raylib.GetTouchPosition(i));
             touchGone_.Remove(id);
             if (!touches_.TryGetValue(id, out var was))

@@ -28,6 +28,30 @@ public sealed class Renderer : IDisposable
     private readonly List<Sprite> sweep_ = new();
     private readonly TextTextures text_ = new();
     private long frame_;
+    private int disposalsSeen_;
+    private Shader silhouette_;
+    private bool silhouetteTried_;
+
+    // The overlay's shader: the vertex colour, at the texture's alpha. Raylib's default vertex shader, spelled out.
+    private const string SilhouetteVs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        uniform mat4 mvp;
+        void main() { fragTexCoord = vertexTexCoord; fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string SilhouetteFs = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(fragColor.rgb, fragColor.a * texture(texture0, fragTexCoord).a); }
+        """;
 
     // The canvas placement of the frame being drawn.
     private float offX_, offY_, scale_;
@@ -52,30 +76,36 @@ public sealed class Renderer : IDisposable
         scissorOn_ = false;
         Rlgl.DisableBackfaceCulling();
 
+        FreeDisposedSprites();
         var list = rt.DrawList();
         PrepareNewSprites(list);
         foreach (var node in list)
         {
             Graphic? g = null;
+            ParticleBurst? burst = null;
             var comps = node.Components;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic { IsDestroyed: false, Enabled: true } gr)
-                {
+            {
+                if (g == null && comps[i] is Graphic { IsDestroyed: false, Enabled: true } gr)
                     g = gr;
-                    break;
+                else if (comps[i] is ParticleBurst { IsPlaying: true, IsDestroyed: false } pb)
+                    burst = pb;
+            }
+            if (g != null)
+            {
+                var alpha = g.EffectiveAlpha;
+                if (alpha > 0.002f && ApplyClip(node))
+                {
+                    var m = NodeToDraw(node);
+                    if (g is Image img)
+                        DrawImage(img, m, alpha);
+                    else if (g is Label label)
+                        DrawLabel(label, m, alpha);
                 }
-            if (g == null)
-                continue;
-            var alpha = g.EffectiveAlpha;
-            if (alpha <= 0.002f)
-                continue;
-            if (!ApplyClip(node))
-                continue;
-            var m = NodeToDraw(node);
-            if (g is Image img)
-                DrawImage(img, m, alpha);
-            else if (g is Label label)
-                DrawLabel(label, m, alpha);
+            }
+            // Over the node's own picture: a burst on a marker shows in front of it.
+            if (burst != null && ApplyClip(node))
+                DrawParticles(burst, NodeToDraw(node), Graphic.GroupAlpha(node));
         }
         if (scissorOn_)
             Raylib.EndScissorMode();
@@ -146,29 +176,54 @@ public sealed class Renderer : IDisposable
     // ---- images ----------------------------------------------------------------------------------
     private void DrawImage(Image img, Affine m, float alpha)
     {
-        var tint = ToRl(img.Color, alpha);
         var sprite = img.Sprite;
-        var tex = sprite == null ? Rlgl.GetTextureIdDefault() : SpriteTextureId(sprite);
+        // A sprite let go by its owner is not drawn (nor uploaded again).
+        if (sprite is { IsDisposed: true })
+            return;
         var r = img.DrawRect;
         if (r.Width <= 0 || r.Height <= 0)
             return;
+        var tex = sprite == null ? Rlgl.GetTextureIdDefault() : SpriteTextureId(sprite);
+        DrawImageShape(img, sprite, tex, m, r, ToRl(img.Color, alpha));
+        if (img.Overlay.A > 0.002f && Silhouette() is { } shader)
+        {
+            // The same shape again, drawn in the overlay colour wherever the picture has alpha.
+            Raylib.BeginShaderMode(shader);
+            DrawImageShape(img, sprite, tex, m, r, ToRl(img.Overlay, img.Overlay.A * alpha));
+            Raylib.EndShaderMode();
+        }
+    }
+
+    private static void DrawImageShape(Image img, Sprite? sprite, uint tex, Affine m, Rect r, RlColor tint)
+    {
+        var uv = img.UvWindow;
+        if (img.Window is { Width: >= 2, Height: >= 2 } && sprite != null)
+        {
+            // Half a texel in from the window's sides, so filtering does not bleed in the pixels around it.
+            float hx = 0.5f / sprite.Width, hy = 0.5f / sprite.Height;
+            uv = new Rect(uv.X + hx, uv.Y + hy, uv.Width - 2 * hx, uv.Height - 2 * hy);
+        }
         switch (img.Type)
         {
             case ImageType.Sliced when sprite != null && HasBorder(sprite):
-                DrawSliced(img, sprite, tex, m, r, tint);
+                DrawSliced(img, sprite, tex, m, r, uv, tint);
                 break;
             case ImageType.Filled:
-                DrawFilled(img, tex, m, r, tint);
+                DrawFilled(img, tex, m, r, uv, tint);
                 break;
             default:
-                Quad(tex, m, r, new Rect(0, 0, 1, 1), tint);
+                Quad(tex, m, r, uv, tint);
                 break;
         }
     }
 
     private static bool HasBorder(Sprite s) => s.Border.Left > 0 || s.Border.Top > 0 || s.Border.Right > 0 || s.Border.Bottom > 0;
 
-    private static void DrawSliced(Image img, Sprite s, uint tex, Affine m, Rect r, RlColor tint)
+    /// <summary>A rectangle given in fractions of the window, as fractions of the whole sprite.</summary>
+    private static Rect InWindow(Rect uv, Rect window) =>
+        new(window.X + uv.X * window.Width, window.Y + uv.Y * window.Height, uv.Width * window.Width, uv.Height * window.Height);
+
+    private static void DrawSliced(Image img, Sprite s, uint tex, Affine m, Rect r, Rect window, RlColor tint)
     {
         var (bl, bt, br, bb) = s.Border;
         var k = img.PixelsPerUnitMultiplier;
@@ -176,21 +231,22 @@ public sealed class Renderer : IDisposable
         // A rectangle smaller than its corners shrinks them evenly instead of squashing one.
         var fit = MathF.Min(1f, MathF.Min(dl + dr > 0 ? r.Width / (dl + dr) : 1f, dt + db > 0 ? r.Height / (dt + db) : 1f));
         dl *= fit; dt *= fit; dr *= fit; db *= fit;
+        var shown = img.ShownPixels;
         Span<float> xs = stackalloc float[] { r.X, r.X + dl, r.XMax - dr, r.XMax };
         Span<float> ys = stackalloc float[] { r.Y, r.Y + dt, r.YMax - db, r.YMax };
-        Span<float> us = stackalloc float[] { 0, bl / s.Width, 1 - br / s.Width, 1 };
-        Span<float> vs = stackalloc float[] { 0, bt / s.Height, 1 - bb / s.Height, 1 };
+        Span<float> us = stackalloc float[] { 0, bl / shown.X, 1 - br / shown.X, 1 };
+        Span<float> vs = stackalloc float[] { 0, bt / shown.Y, 1 - bb / shown.Y, 1 };
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {
                 if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0)
                     continue;
                 Quad(tex, m, new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]),
-                    new Rect(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]), tint);
+                    InWindow(new Rect(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]), window), tint);
             }
     }
 
-    private static void DrawFilled(Image img, uint tex, Affine m, Rect r, RlColor tint)
+    private static void DrawFilled(Image img, uint tex, Affine m, Rect r, Rect window, RlColor tint)
     {
         var f = img.FillAmount;
         if (f <= 0)
@@ -202,7 +258,7 @@ public sealed class Renderer : IDisposable
                 var w = r.Width * f;
                 var fromRight = img.FillOrigin == 1;
                 var d = new Rect(fromRight ? r.XMax - w : r.X, r.Y, w, r.Height);
-                Quad(tex, m, d, new Rect(fromRight ? 1 - f : 0, 0, f, 1), tint);
+                Quad(tex, m, d, InWindow(new Rect(fromRight ? 1 - f : 0, 0, f, 1), window), tint);
                 break;
             }
             case FillMethod.Vertical:
@@ -211,17 +267,17 @@ public sealed class Renderer : IDisposable
                 var h = r.Height * f;
                 var fromTop = img.FillOrigin == 1;
                 var d = new Rect(r.X, fromTop ? r.Y : r.YMax - h, r.Width, h);
-                Quad(tex, m, d, new Rect(0, fromTop ? 0 : 1 - f, 1, f), tint);
+                Quad(tex, m, d, InWindow(new Rect(0, fromTop ? 0 : 1 - f, 1, f), window), tint);
                 break;
             }
             default:
-                DrawRadial(tex, m, r, f, img.FillClockwise, tint);
+                DrawRadial(tex, m, r, window, f, img.FillClockwise, tint);
                 break;
         }
     }
 
     /// <summary>A fan from the centre starting at the top, corners added so the edges stay straight.</summary>
-    private static void DrawRadial(uint tex, Affine m, Rect r, float amount, bool clockwise, RlColor tint)
+    private static void DrawRadial(uint tex, Affine m, Rect r, Rect window, float amount, bool clockwise, RlColor tint)
     {
         const int steps = 64;
         var end = amount * MathF.Tau;
@@ -244,10 +300,10 @@ public sealed class Renderer : IDisposable
             if (ci < corners.Length && corners[ci] < next)
                 next = corners[ci];
             var p = RadialPoint(r, next, clockwise);
-            Vertex(m, r, c);
-            Vertex(m, r, prev);
-            Vertex(m, r, p);
-            Vertex(m, r, p);
+            Vertex(m, r, window, c);
+            Vertex(m, r, window, prev);
+            Vertex(m, r, window, p);
+            Vertex(m, r, window, p);
             prev = p;
             angle = next;
         }
@@ -266,9 +322,9 @@ public sealed class Renderer : IDisposable
         return r.Center + new Vector2(dx, dy) * t;
     }
 
-    private static void Vertex(Affine m, Rect r, Vector2 local)
+    private static void Vertex(Affine m, Rect r, Rect window, Vector2 local)
     {
-        Rlgl.TexCoord2f((local.X - r.X) / r.Width, (local.Y - r.Y) / r.Height);
+        Rlgl.TexCoord2f(window.X + (local.X - r.X) / r.Width * window.Width, window.Y + (local.Y - r.Y) / r.Height * window.Height);
         var p = m.Apply(local);
         Rlgl.Vertex2f(p.X, p.Y);
     }
@@ -331,7 +387,7 @@ public sealed class Renderer : IDisposable
     {
         List<Sprite>? fresh = null;
         foreach (var n in drawList)
-            if (n.GetComponent<Image>()?.Sprite is { } sp && (!sprites_.TryGetValue(sp, out var e) || e.Version != sp.Version))
+            if (n.GetComponent<Image>()?.Sprite is { IsDisposed: false } sp && (!sprites_.TryGetValue(sp, out var e) || e.Version != sp.Version))
                 (fresh ??= new List<Sprite>()).Add(sp);
         if (fresh == null || fresh.Count < 2)
             return;
@@ -407,6 +463,37 @@ public sealed class Renderer : IDisposable
         return dst;
     }
 
+    /// <summary>Frees the textures of sprites let go since the last look (their owners went).</summary>
+    private void FreeDisposedSprites()
+    {
+        var now = Sprite.Disposals;
+        if (now == disposalsSeen_)
+            return;
+        disposalsSeen_ = now;
+        sweep_.Clear();
+        foreach (var (s, e) in sprites_)
+            if (s.IsDisposed)
+                sweep_.Add(s);
+        foreach (var s in sweep_)
+        {
+            Raylib.UnloadTexture(sprites_[s].Texture);
+            sprites_.Remove(s);
+        }
+    }
+
+    /// <summary>The overlay shader, compiled on first use; null (with one log line) where it does not compile.</summary>
+    private Shader? Silhouette()
+    {
+        if (!silhouetteTried_)
+        {
+            silhouetteTried_ = true;
+            silhouette_ = Raylib.LoadShaderFromMemory(SilhouetteVs, SilhouetteFs);
+            if (silhouette_.Id == 0 || silhouette_.Id == Rlgl.GetShaderIdDefault())
+                Log.Info("renderer: the overlay shader did not compile; overlays are not drawn");
+        }
+        return silhouette_.Id == 0 || silhouette_.Id == Rlgl.GetShaderIdDefault() ? null : silhouette_;
+    }
+
     private void SweepSprites()
     {
         if (frame_ % 60 != 0)
@@ -419,6 +506,28 @@ public sealed class Renderer : IDisposable
         {
             Raylib.UnloadTexture(sprites_[s].Texture);
             sprites_.Remove(s);
+        }
+    }
+
+    // ---- particles -------------------------------------------------------------------------------
+    private void DrawParticles(ParticleBurst burst, Affine m, float alpha)
+    {
+        if (alpha <= 0.002f)
+            return;
+        var sprite = burst.Sprite ?? ParticleSprites.Dot;
+        if (sprite.IsDisposed)
+            return;
+        var tex = SpriteTextureId(sprite);
+        var origin = burst.Node.LocalPivotPoint;
+        foreach (ref readonly var p in burst.Alive)
+        {
+            var a = burst.AlphaOf(p) * p.Color.A * alpha;
+            if (a <= 0.002f)
+                continue;
+            var size = burst.SizeOf(p);
+            var c = origin + p.Position;
+            var turn = Affine.Translate(-c.X, -c.Y).Then(Affine.RotateCcw(p.Rotation)).Then(Affine.Translate(c.X, c.Y)).Then(m);
+            Quad(tex, turn, new Rect(c.X - size / 2, c.Y - size / 2, size, size), new Rect(0, 0, 1, 1), ToRl(p.Color, a));
         }
     }
 
@@ -444,6 +553,8 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        if (silhouetteTried_ && Silhouette() is { } shader)
+            Raylib.UnloadShader(shader);
         foreach (var e in sprites_.Values)
             Raylib.UnloadTexture(e.Texture);
         sprites_.Clear();

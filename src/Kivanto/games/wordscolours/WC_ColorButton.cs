@@ -17,7 +17,7 @@ public sealed class WC_ColorButton : Behaviour
 
     public void SetText(string texto)
     {
-        var plain = WC_Rules.UsesPlainText(Kivanto.Framework.GameHub.Current.Language);
+        var plain = WC_Rules.UsesPlainText(Kivanto.Framework.GameHub.Of(Runtime).Language);
         txtNormal?.Node.SetActive(!plain);
         txtAlternativo?.Node.SetActive(plain);
         if (plain)

@@ -1,30 +1,5 @@
 namespace Kivanto.Games.WordsColours;
 
-// The game's own names for the shared flow values; the numbers are those of the framework's
-// enums, so a cast moves between them.
-public enum WC_LevelStatus
-{
-    Locked = 0,
-    Unlocked = 1,
-}
-
-public enum WC_Layer
-{
-    LevelSelector = 0,
-    Tutorial = 1,
-    Game = 2,
-}
-
-public enum WC_Action
-{
-    OpenLevel = 0,
-    CloseLevel = 1,
-    RestartLevel = 2,
-    NextLevel = 3,
-    OpenTutorial = 4,
-    CloseTutorial = 5,
-}
-
 public enum WC_InGameStatus
 {
     Countdown = 0,

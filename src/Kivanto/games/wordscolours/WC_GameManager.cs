@@ -11,7 +11,7 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
     public const string ShowColorAnimation = "WC_ShowColor";
     public const string RightAnswerAnimation = "WC_RightAnswer";
 
-    public static WC_GameManager? Instance { get; private set; }
+    public static WC_GameManager? Instance => InstanceOf<WC_GameManager>();
 
     public WC_Color[] AllColors_ = WC_Palette.All;
     public Sprite? transparentButtonSprite_;
@@ -43,37 +43,14 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
 
     public WC_GameManager() => getReadyTime_ = 3f;
 
-    public WC_Layer Layer => (WC_Layer)activeLayer_;
-
-    public WC_Action Action => (WC_Action)action_;
-
-    protected override string Prefix => "WC";
-
-    protected override WC_InGameStatus CountdownStatus => WC_InGameStatus.Countdown;
-
-    protected override WC_InGameStatus PlayingStatus => WC_InGameStatus.Playing;
-
-    protected override WC_InGameStatus EndAnimationStatus => WC_InGameStatus.EndAnimation;
-
-    protected override WC_InGameStatus TutorialOpenedStatus => WC_InGameStatus.TutorialOpened;
-
     // The clock keeps running through the feedback of a wrong answer.
-    protected override bool ClockRunsIn(WC_InGameStatus status) =>
-        status is WC_InGameStatus.Playing or WC_InGameStatus.Shaking;
+    protected override bool ClockRuns() => inGameStatus_ is WC_InGameStatus.Playing or WC_InGameStatus.Shaking;
 
-    protected override LevelLoader<WC_Level> CreateLevelLoader() => WC_LevelLoader.Load(Runtime);
+    protected override LevelLoader<WC_Level> CreateLevelLoader() => new WC_LevelLoader(Runtime.Prefs);
 
     protected override float LevelTimeOf(WC_Level level) => level.colorAmount_ * level.secsPerColor_;
 
     private bool Plain => WC_Rules.UsesPlainText(Hub.Language);
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     protected override void OnScreenStart()
     {
@@ -227,13 +204,7 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
     private void RemoveAnswerButtons()
     {
         buttons_.Clear();
-        if (buttonContainer_ == null)
-            return;
-        foreach (var child in buttonContainer_.Children.ToArray())
-        {
-            child.SetActive(false);
-            child.Destroy();
-        }
+        RemoveChildren(buttonContainer_);
     }
 
     public void PressColorButton(bool correctAnswer)

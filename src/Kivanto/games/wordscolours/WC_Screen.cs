@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kivanto.Engine;
 using Kivanto.Framework;
+using Kivanto.Shell;
 
 namespace Kivanto.Games.WordsColours;
 
@@ -13,7 +14,7 @@ public static class WC_Screen
 
     public static Node Build(Runtime rt)
     {
-        var hub = GameHub.Current;
+        var hub = GameHub.Of(rt);
         var plain = WC_Rules.UsesPlainText(hub.Language);
         var font = hub.PlainFont;
         var screen = FlowScreenBuilder.Build<WC_LevelButtonScript, WC_FadeFunctions>(rt, hub, ScreenName, "WC_", "WC_tutorial");
@@ -23,135 +24,106 @@ public static class WC_Screen
         gm.tmpGetReady = screen.GetReadyRich;
         gm.txtGetReady = screen.GetReadyPlain;
         gm.AllColors_ = WC_Palette.All;
-        gm.transparentButtonSprite_ = FlowUi.SpriteOf(rt, "UI/RoundedRect");
-        gm.colorButtonSprite_ = FlowUi.SpriteOf(rt, "UI/RoundedRect");
+        gm.transparentButtonSprite_ = Ui.Sprite(Ui.RoundedRect);
+        gm.colorButtonSprite_ = Ui.Sprite(Ui.RoundedRect);
 
         // ---- the word --------------------------------------------------------------------------------
         var play = screen.PlayArea;
-        var card = FlowUi.Child(play, "WordCard");
-        FlowUi.TopBand(card, 24, 150, 20);
-        var background = FlowUi.Child(card, "ColorBackground").Stretch();
-        gm.colorBackground_ = FlowUi.AddImage(background, rt, "UI/RoundedRect", Color.White, raycast: false);
+        var card = Ui.TopBand(Ui.Node(play, "WordCard"), 24, 150, 20);
+        var background = Ui.Node(card, "ColorBackground").Stretch();
+        gm.colorBackground_ = Ui.Image(background, Ui.RoundedRect, Color.White, raycast: false);
         background.SetActive(false);
         gm.ColorWord_ = WordLabel(card, "ColorWord", plain: false, font);
         gm.txtColorWord = WordLabel(card, "ColorWordPlain", plain: true, font);
-        gm.rightFlash_ = Badge(card, rt, "RightFlash", FlowLook.Right, 44);
-        gm.wrongFlash_ = Badge(card, rt, "WrongFlash", FlowLook.Wrong, 44);
+        gm.rightFlash_ = Badge(card, "RightFlash", Theme.Good, 44);
+        gm.wrongFlash_ = Badge(card, "WrongFlash", Theme.Bad, 44);
         card.AddComponent<WC_AnimationFunctions>();
         gm.ShowColorAnimator_ = card.AddComponent<Animator>()
             .Add(ShowColorClip())
             .Add(RightAnswerClip());
 
-        gm.typeHint_ = FlowUi.Text(play, "TypeHint", "", 22, FlowLook.Ink, plain, font);
-        FlowUi.TopBand(gm.typeHint_.Node, 178, 92, 10);
-        gm.typeHint_.BestFit = true;
-        gm.typeHint_.MinSize = 22;
-        gm.typeHint_.MaxSize = 24;
+        gm.typeHint_ = screen.Captions.Plain(Ui.Label(play, "TypeHint", "", Theme.BodySize).Fit());
+        Ui.TopBand(gm.typeHint_.Node, 178, 92, 10);
 
-        var container = FlowUi.Child(play, "ButtonContainer");
-        FlowUi.TopBand(container, 276, 290, 16);
+        var container = Ui.TopBand(Ui.Node(play, "ButtonContainer"), 276, 290, 16);
         var grid = container.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(260, 64);
         grid.Spacing = new Vector2(14, 14);
         grid.ColumnCount = 1;
         gm.buttonContainer_ = container;
-        gm.buttonColorPrefab_ = AnswerButtonTemplate(screen.Templates, rt, font);
+        gm.buttonColorPrefab_ = AnswerButtonTemplate(screen.Templates, font);
 
         // ---- the tutorial's worked example: the word "red" in blue ink, the hand presses "blue" --------------
         var example = screen.TutorialExample;
         var blue = WC_Palette.All[(int)WC_GameColors.Blue];
         var exampleWord = WordLabel(example, "ExampleWord", plain, font);
-        FlowUi.TopBand(exampleWord.Node, 0, 90, 20);
+        Ui.TopBand(exampleWord.Node, 0, 90, 20);
         exampleWord.Text = hub.GetText(WC_Rules.TextCode(WC_GameColors.Red));
         exampleWord.Color = blue.color_;
         exampleWord.OutlineColor = WC_Rules.OutlineFor(blue);
         exampleWord.OutlineWidth = 3f;
-        ExampleButton(example, rt, "ExampleButton_0", hub.GetText(WC_Rules.TextCode(WC_GameColors.Red)), -82, plain, font);
-        var rightExample = ExampleButton(example, rt, "ExampleButton_1", hub.GetText(WC_Rules.TextCode(WC_GameColors.Blue)), 82, plain, font);
-        var tap = FlowUi.Child(rightExample, "Tap");
+        ExampleButton(example, "ExampleButton_0", hub.GetText(WC_Rules.TextCode(WC_GameColors.Red)), -82, screen.Captions);
+        var rightExample = ExampleButton(example, "ExampleButton_1", hub.GetText(WC_Rules.TextCode(WC_GameColors.Blue)), 82, screen.Captions);
+        var tap = Ui.Node(rightExample, "Tap");
         tap.Place(1, 0.5f, -10, 0, 30, 30);
-        FlowUi.AddImage(tap, rt, "UI/Circle", FlowLook.Right, raycast: false);
+        Ui.Image(tap, "UI/Circle", Theme.Good, raycast: false);
         tap.SetActive(false);
-
-        var hand = FlowUi.Child(example, "Hand");
-        hand.Place(0.5f, 0, 120, 220, 72, 72);
-        hand.Pivot = new Vector2(0.35f, 0.1f);
-        var handImage = FlowUi.AddImage(hand, rt, "UI/Hand", Color.White, raycast: false);
-        var tutorialScript = hand.AddComponent<WC_TutorialScript>();
-        tutorialScript.Hand = handImage;
-        tutorialScript.HandUpSprite = handImage.Sprite;
-        tutorialScript.HandDownSprite = FlowUi.SpriteOf(rt, "UI/HandDown");
-        tutorialScript.Tap = tap;
-        var handAnimator = hand.AddComponent<Animator>();
-        handAnimator.Add(FlowAnimations.HandTap("WC_TutorialHand", (120, 220), (104, 166)));
-        handAnimator.DefaultClip = "WC_TutorialHand";
+        var rest = new Vector2(120, 220);
+        TutorialHand.Build<WC_TutorialScript>(example, rest, TutorialHand.Tap("WC_TutorialHand", rest, new Vector2(104, 166)), tap);
 
         return screen.Root;
     }
 
     private static Label WordLabel(Node parent, string name, bool plain, FontAsset? font)
     {
-        var l = FlowUi.Text(parent, name, "", 60, FlowLook.Ink, plain, font);
+        var l = Ui.Label(parent, name, "", 60, Theme.Text, bold: true).Fit(64, min: 36, oneLine: true);
         l.Node.Stretch(8, 8, 8, 8);
-        l.Bold = true;
-        l.Wrap = false;
-        l.BestFit = true;
-        l.MinSize = 36;
-        l.MaxSize = 64;
-        return l;
+        return plain ? l.Plain(font) : l;
     }
 
-    private static Node ExampleButton(Node parent, Runtime rt, string name, string text, float x, bool plain, FontAsset? font)
+    private static Node ExampleButton(Node parent, string name, string text, float x, FlowScreenBuilder.Captions captions)
     {
-        var n = FlowUi.Child(parent, name);
+        var n = Ui.Node(parent, name);
         n.Place(0.5f, 0, x, 120, 150, 64);
         n.Pivot = new Vector2(0.5f, 0);
-        FlowUi.AddImage(n, rt, "UI/RoundedRect", Color.FromHex("#EFE4D2"), raycast: false);
-        var label = FlowUi.Text(n, "Label", text, 28, FlowLook.Ink, plain, font);
+        Ui.Image(n, Ui.RoundedRect, Color.FromHex("#EFE4D2"), raycast: false);
+        var label = captions.Plain(Ui.Label(n, "Label", text, Theme.ButtonTextSize).Fit());
         label.Node.Stretch(8, 4, 8, 4);
-        label.BestFit = true;
-        label.MinSize = 22;
-        label.MaxSize = 28;
         return n;
     }
 
-    private static Node AnswerButtonTemplate(Node templates, Runtime rt, FontAsset? font)
+    private static Node AnswerButtonTemplate(Node templates, FontAsset? font)
     {
-        var n = FlowUi.Child(templates, "AnswerButtonTemplate");
+        var n = Ui.Node(templates, "AnswerButtonTemplate");
         n.Place(0.5f, 0.5f, 0, 0, 260, 64);
-        FlowUi.AddImage(n, rt, "UI/RoundedRect", Color.White);
+        Ui.Image(n, Ui.RoundedRect, Color.White);
         n.AddComponent<Button>();
         n.AddComponent<WC_BotonColor>();
         var cb = n.AddComponent<WC_ColorButton>();
         cb.txtNormal = ButtonLabel(n, "TextNormal", plain: false, font);
         cb.txtAlternativo = ButtonLabel(n, "TextAlt", plain: true, font);
         cb.txtAlternativo.Node.SetActive(false);
-        cb.highlight_ = Badge(n, rt, "RightMark", FlowLook.Right);
-        cb.wrongMark_ = Badge(n, rt, "WrongMark", FlowLook.Wrong);
+        cb.highlight_ = Badge(n, "RightMark", Theme.Good);
+        cb.wrongMark_ = Badge(n, "WrongMark", Theme.Bad);
         return n;
     }
 
     private static Label ButtonLabel(Node parent, string name, bool plain, FontAsset? font)
     {
-        var l = FlowUi.Text(parent, name, "", 28, FlowLook.Ink, plain, font);
+        var l = Ui.Label(parent, name, "", Theme.ButtonTextSize).Fit(oneLine: true);
         l.Node.Stretch(8, 4, 8, 4);
-        l.Wrap = false;
-        l.BestFit = true;
-        l.MinSize = 22;
-        l.MaxSize = 28;
-        return l;
+        return plain ? l.Plain(font) : l;
     }
 
     // A round mark on the button's top right corner, standing out of it so the word keeps the whole
     // width: green for the right answer, red for a wrong press.
-    private static Node Badge(Node parent, Runtime rt, string name, Color color, float size = 28)
+    private static Node Badge(Node parent, string name, Color color, float size = 28)
     {
-        var b = FlowUi.Child(parent, name);
+        var b = Ui.Node(parent, name);
         b.Place(1, 0, size / 3, -size / 3, size, size);
-        var img = FlowUi.AddImage(b, rt, "UI/Circle", color, raycast: false);
-        img.PreserveAspect = true;
-        var ring = FlowUi.Child(b, "Ring").Stretch(-3, -3, -3, -3);
-        FlowUi.AddImage(ring, rt, "UI/Ring", Color.White, raycast: false);
+        Ui.Image(b, "UI/Circle", color, raycast: false);
+        var ring = Ui.Node(b, "Ring").Stretch(-3, -3, -3, -3);
+        Ui.Image(ring, "UI/Ring", Color.White, raycast: false);
         b.SetActive(false);
         return b;
     }

@@ -20,7 +20,7 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
     // Letter height against the cell.
     public const float LetterSize = 0.66f;
 
-    public static WS_GameManager? Instance { get; private set; }
+    public static WS_GameManager? Instance => InstanceOf<WS_GameManager>();
 
     public Node? gamePanel2;
     public Node? wordsPanel;
@@ -52,33 +52,12 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
 
     public WS_GameManager() => getReadyTime_ = 3f;
 
-    public WS_Layer Layer => (WS_Layer)activeLayer_;
-
-    public WS_Action Action => (WS_Action)action_;
-
-    protected override string Prefix => "WS";
-
-    protected override WS_InGameStatus CountdownStatus => WS_InGameStatus.Countdown;
-
-    protected override WS_InGameStatus PlayingStatus => WS_InGameStatus.Playing;
-
-    protected override WS_InGameStatus EndAnimationStatus => WS_InGameStatus.EndAnimation;
-
-    protected override WS_InGameStatus TutorialOpenedStatus => WS_InGameStatus.TutorialOpened;
-
-    protected override LevelLoader<WS_Level> CreateLevelLoader() => WS_LevelLoader.Load(Runtime);
+    protected override LevelLoader<WS_Level> CreateLevelLoader() => new WS_LevelLoader(Runtime.Prefs);
 
     protected override float LevelTimeOf(WS_Level level) => level.timePerWord_ * wordAmount_;
 
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
-
-    protected override void OnScreenStart()
+    // The dictionaries come with the screen; the grid's colours must cover the longest list.
+    protected override void OnInitialized(bool fromFade)
     {
         dictionaryLoader_ ??= Node.GetComponent<WS_DictionaryLoader>();
         if (lineColor.Length < maximumWords)
@@ -144,7 +123,7 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
 
     public void FillWordList()
     {
-        ClearChildren(wordsPanel);
+        RemoveChildren(wordsPanel);
         if (wordsPanel == null || wordPrefab == null || WSG == null)
             return;
         var k = 0;
@@ -204,21 +183,9 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
         gamePanel2.GetComponent<GridLayout>()?.Layout();
     }
 
-    public void ClearPanel() => ClearChildren(gamePanel2);
+    public void ClearPanel() => RemoveChildren(gamePanel2);
 
-    public void ClearLines() => ClearChildren(linesPanel);
-
-    // Hidden at once so nothing finds or presses them before the end of the frame removes them.
-    private static void ClearChildren(Node? parent)
-    {
-        if (parent == null)
-            return;
-        foreach (var child in parent.Children.ToArray())
-        {
-            child.SetActive(false);
-            child.Destroy();
-        }
-    }
+    public void ClearLines() => RemoveChildren(linesPanel);
 
     public void WordsPanelSetVisible(bool opt)
     {
@@ -300,16 +267,7 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
         currentLine_.SetEndPos(row, col);
         if (!CheckWord())
             return;
-        if (SolvedWords_ == wordAmount_)
-        {
-            ComputeFinalScore();
-            EndAnimation();
-        }
-        else
-        {
-            lineOrderInLayer_ += 1;
-            lineColorIndex_ += 1;
-        }
+        WordFound();
         dragging = false;
         selectionPointer_ = int.MinValue;
     }
@@ -321,18 +279,7 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
         if (clue)
         {
             if (CheckWord())
-            {
-                if (SolvedWords_ == wordAmount_)
-                {
-                    ComputeFinalScore();
-                    EndAnimation();
-                }
-                else
-                {
-                    lineOrderInLayer_ += 1;
-                    lineColorIndex_ += 1;
-                }
-            }
+                WordFound();
         }
         else if (currentLine_ != null)
         {
@@ -345,6 +292,21 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
         }
         dragging = false;
         selectionPointer_ = int.MinValue;
+    }
+
+    // The bar stays; the level ends with the last word, else the next bar takes the next colour, on top.
+    private void WordFound()
+    {
+        if (SolvedWords_ == wordAmount_)
+        {
+            ComputeFinalScore();
+            EndAnimation();
+        }
+        else
+        {
+            lineOrderInLayer_ += 1;
+            lineColorIndex_ += 1;
+        }
     }
 
     public bool IsCorrectLine(int row, int col) =>
@@ -413,13 +375,17 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
     // ---- the end ------------------------------------------------------------------------------------------
     protected override int ComputeRawScore() => WS_Rules.Score(levelTime_, elapsedGameTime_);
 
-    // Every finish is a win here: all the words were found; the score says how quickly.
+    // Every finish is a win here: all the words were found; the score says how quickly. So there is no
+    // win or lose picture: the end screen says how many words were found where the others show one.
+    protected override bool ShowsResultPicture => false;
+
+    protected override string EndAnimationFor(bool won) => WinAnimationName;
+
     public override void EndAnimation()
     {
-        inGameStatus_ = WS_InGameStatus.EndAnimation;
+        base.EndAnimation();
         if (wordsFoundText_ != null)
             wordsFoundText_.Text = Hub.GetText("WS_wordsFound") + ": " + SolvedWords_.ToString(CultureInfo.InvariantCulture);
-        gameAnimator_?.Play(WinAnimationName);
     }
 
     /// <summary>The shown grid as rows of stored letters, for the tests and the benchmark.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kivanto.Engine;
 using Kivanto.Framework;
+using Kivanto.Shell;
 
 namespace Kivanto.Games.WordSearch;
 
@@ -12,7 +13,7 @@ public static class WS_Screen
     public const string ScreenName = "WordSearch";
     public const string TutorialClip = "WS_TutorialHand";
 
-    // Play area budget (it is 552 high under the header): the grid's band, then the list's.
+    // Play area budget (it is 560 high under the header): the grid's band, then the list's.
     public const float GridBandTop = 4f;
     public const float GridBandHeight = 322f;
     public const float ListTop = GridBandTop + GridBandHeight + 8f;
@@ -25,7 +26,7 @@ public static class WS_Screen
 
     public static Node Build(Runtime rt)
     {
-        var hub = GameHub.Current;
+        var hub = GameHub.Of(rt);
         var plain = FlowScreenBuilder.IsPlainScript(hub);
         var font = hub.PlainFont;
         var screen = FlowScreenBuilder.Build<WS_LevelButtonScript, WS_FadeFunctions>(rt, hub, ScreenName, "WS_", "WS_tutorial");
@@ -36,32 +37,25 @@ public static class WS_Screen
         gm.getReadyTime_ = 3f;
         gm.maximumWords = 9;
         gm.lineColor = WS_Palette.Lines;
-        // Every finish finds all the words, so there is no win or lose picture: the end screen says
-        // how many words were found where the others show one.
-        screen.EndImage.Node.SetActive(false);
-        var found = FlowUi.Text(screen.EndScreen, "WordsFoundText", "", 30, FlowLook.Ink, plain, font);
-        FlowUi.TopBand(found.Node, 40, 60, 16);
-        found.BestFit = true;
-        found.MinSize = 22;
-        found.MaxSize = 30;
+        var found = screen.Captions.Plain(Ui.Label(screen.EndScreen, "WordsFoundText", "", 30).Fit());
+        Ui.TopBand(found.Node, 40, 60, 16);
         gm.wordsFoundText_ = found;
         screen.GameAnimator.Add(WinClip("WS_WinAnimation"));
 
         // ---- the grid: card, bars, letters (the bars lie under the letters, which stay dark and sharp) ----
         var play = screen.PlayArea;
-        var band = FlowUi.Child(play, "GridArea");
-        FlowUi.TopBand(band, GridBandTop, GridBandHeight, 12);
-        var card = FlowUi.Child(band, "GridCard");
+        var band = Ui.TopBand(Ui.Node(play, "GridArea"), GridBandTop, GridBandHeight, 12);
+        var card = Ui.Node(band, "GridCard");
         card.Place(0.5f, 0.5f, 0, 0, GridBandHeight, GridBandHeight);
-        FlowUi.AddImage(card, rt, "UI/RoundedRect", FlowLook.Card, raycast: false);
+        Ui.Image(card, Ui.RoundedRect, Theme.Panel, raycast: false);
         gm.gridCard_ = card;
         gm.gridRoom_ = GridBandHeight - 16;
 
-        var lines = FlowUi.Child(band, "LinesPanel");
+        var lines = Ui.Node(band, "LinesPanel");
         lines.Place(0.5f, 0.5f, 0, 0, gm.gridRoom_, gm.gridRoom_);
         gm.linesPanel = lines;
 
-        var panel = FlowUi.Child(band, "GamePanel");
+        var panel = Ui.Node(band, "GamePanel");
         panel.Place(0.5f, 0.5f, 0, 0, gm.gridRoom_, gm.gridRoom_);
         var grid = panel.AddComponent<GridLayout>();
         grid.ColumnCount = 7;
@@ -69,9 +63,9 @@ public static class WS_Screen
         gm.gamePanel2 = panel;
 
         // ---- the word list, two columns under the grid -------------------------------------------------------
-        var words = FlowUi.Child(play, "WordsPanel");
+        var words = Ui.Node(play, "WordsPanel");
         var listRows = (gm.maximumWords + WordColumns - 1) / WordColumns;
-        FlowUi.TopBand(words, ListTop, listRows * WordRowHeight + (listRows - 1) * WordRowSpacing, 12);
+        Ui.TopBand(words, ListTop, listRows * WordRowHeight + (listRows - 1) * WordRowSpacing, 12);
         var list = words.AddComponent<GridLayout>();
         list.ColumnCount = WordColumns;
         var columnWidth = MathF.Min(200f, (rt.CanvasSize.X - 24 - WordColumnSpacing) / WordColumns);
@@ -80,90 +74,97 @@ public static class WS_Screen
         gm.wordsPanel = words;
 
         gm.letterPrefab2 = LetterTemplate(screen.Templates, plain ? font : null);
-        gm.wordPrefab = WordTemplate(screen.Templates, rt, plain, font, columnWidth);
-        gm.LinePrefab = LineTemplate(screen.Templates, rt);
+        gm.wordPrefab = WordTemplate(screen.Templates, screen.Captions, columnWidth);
+        gm.LinePrefab = LineTemplate(screen.Templates);
 
-        BuildTutorialExample(screen.TutorialExample, rt, loader, hub, plain, font, columnWidth);
+        BuildTutorialExample(screen.TutorialExample, rt, loader, hub, screen.Captions, columnWidth);
         return screen.Root;
     }
 
     // A cell: an invisible face that takes the finger, and its letter, bold and dark.
     private static Node LetterTemplate(Node templates, FontAsset? russianFont)
     {
-        var n = FlowUi.Child(templates, "LetterTemplate");
+        var n = Ui.Node(templates, "LetterTemplate");
         n.Place(0, 0, 0, 0, 38, 38);
         var face = n.AddComponent<Image>();
         face.Color = Color.Clear;
         var cell = n.AddComponent<WordSearchLetter>();
         cell.RussianPROFont = russianFont;
-        var text = FlowUi.Text(n, "Text", "", 24, FlowLook.Ink);
+        var text = Ui.Label(n, "Text", "", Theme.BodySize, bold: true).Plain(null);
         text.Node.Stretch();
-        text.Bold = true;
         text.Wrap = false;
-        text.RichText = false;
         return n;
     }
 
     // A word of the list: a chip with the word; its found mark (a stroke through the word and a
     // tick on the chip's corner) waits hidden in "Image".
-    private static Node WordTemplate(Node templates, Runtime rt, bool plain, FontAsset? font, float width)
+    private static Node WordTemplate(Node templates, FlowScreenBuilder.Captions captions, float width)
     {
-        var n = FlowUi.Child(templates, "WordTemplate");
+        var n = Ui.Node(templates, "WordTemplate");
         n.Place(0, 0, 0, 0, width, WordRowHeight);
-        FlowUi.AddImage(n, rt, "UI/RoundedRect", WordChip, raycast: false);
-        var text = FlowUi.Text(n, "Text", "", 26, FlowLook.Ink, plain, font);
-        text.Node.Stretch(6, 1, 6, 1);
-        text.Bold = true;
-        text.Wrap = false;
-        text.BestFit = true;
-        text.MinSize = 22;
-        text.MaxSize = 28;
-
-        var mark = FlowUi.Child(n, "Image").Stretch();
-        var strike = FlowUi.Child(mark, "Strike");
-        strike.Place(0.5f, 0.5f, 0, 0, width - 16, 3);
-        strike.Pivot = new Vector2(0.5f, 0.5f);
-        FlowUi.AddImage(strike, rt, null, FlowLook.Ink with { A = 0.85f }, raycast: false);
-        var tick = FlowUi.Child(mark, "Tick");
-        tick.Place(1, 0, 7, -7, 24, 24);
-        var tickImage = FlowUi.AddImage(tick, rt, "UI/Tick", Color.White, raycast: false);
-        if (tickImage.Sprite == null)
-        {
-            tickImage.Sprite = FlowUi.SpriteOf(rt, "UI/Circle");
-            tickImage.Color = FlowLook.Right;
-        }
-        mark.SetActive(false);
+        WordChipWithMark(n, "", captions, width - 16);
         return n;
     }
 
-    // A bar: the node sits on the first cell and turns; the middle grows rightwards from there.
-    private static Node LineTemplate(Node templates, Runtime rt)
+    // A word on its chip, with its found mark (a stroke through the word and a tick on the chip's corner)
+    // waiting hidden in "Image": the list's entries and the tutorial's example are the same.
+    private static Label WordChipWithMark(Node chip, string word, FlowScreenBuilder.Captions captions, float strikeWidth)
     {
-        var n = FlowUi.Child(templates, "LineTemplate");
+        Ui.Image(chip, Ui.RoundedRect, WordChip, raycast: false);
+        var text = captions.Plain(Ui.Label(chip, "Text", word, 26, bold: true).Fit(28, oneLine: true));
+        text.Node.Stretch(6, 1, 6, 1);
+
+        var mark = Ui.Node(chip, "Image").Stretch();
+        var strike = Ui.Node(mark, "Strike");
+        strike.Place(0.5f, 0.5f, 0, 0, strikeWidth, 3);
+        strike.Pivot = new Vector2(0.5f, 0.5f);
+        Ui.Image(strike, null, Theme.Text with { A = 0.85f }, raycast: false);
+        var tick = Ui.Node(mark, "Tick");
+        tick.Place(1, 0, 7, -7, 24, 24);
+        var tickImage = Ui.Image(tick, "UI/Tick", Color.White, raycast: false);
+        if (tickImage.Sprite == null)
+        {
+            tickImage.Sprite = Ui.Sprite("UI/Circle");
+            tickImage.Color = Theme.Good;
+        }
+        mark.SetActive(false);
+        return text;
+    }
+
+    // A bar: the node sits on the first cell and turns; the middle grows rightwards from there.
+    private static Node LineTemplate(Node templates)
+    {
+        var n = Ui.Node(templates, "LineTemplate");
         n.Place(0, 0, 0, 0, 30, 30);
         n.Pivot = new Vector2(0.5f, 0.5f);
         var behaviour = n.AddComponent<WS_LineBehavior>();
-        var start = FlowUi.Child(n, "Start").Stretch();
-        behaviour.start_ = FlowUi.AddImage(start, rt, "UI/Circle", Color.White, raycast: false);
-        var end = FlowUi.Child(n, "End");
+        (behaviour.start_, behaviour.end_, behaviour.line_) = BarParts(n, Color.White, 30, 0);
+        behaviour.end_.Node.SetActive(false);
+        behaviour.line_.Node.SetActive(false);
+        return n;
+    }
+
+    // A bar's parts: a round cap at the start (the bar's own node), one at the end, and the middle that
+    // grows rightwards from the start, drawn after the caps so their inner halves do not show through.
+    private static (Image Start, Image End, Image Middle) BarParts(Node bar, Color color, float thickness, float length)
+    {
+        var start = Ui.Image(Ui.Node(bar, "Start").Stretch(), "UI/Circle", color, raycast: false);
+        var end = Ui.Node(bar, "End");
         end.AnchorMin = end.AnchorMax = new Vector2(0.5f, 0.5f);
         end.Pivot = new Vector2(0.5f, 0.5f);
-        end.SizeDelta = new Vector2(30, 30);
-        behaviour.end_ = FlowUi.AddImage(end, rt, "UI/Circle", Color.White, raycast: false);
-        end.SetActive(false);
-        // Drawn after the caps, so the inner halves of their rounded edges do not show through.
-        var middle = FlowUi.Child(n, "Middle");
+        end.SizeDelta = new Vector2(thickness, thickness);
+        var endImage = Ui.Image(end, "UI/Circle", color, raycast: false);
+        var middle = Ui.Node(bar, "Middle");
         middle.AnchorMin = middle.AnchorMax = new Vector2(0.5f, 0.5f);
         middle.Pivot = new Vector2(0, 0.5f);
-        middle.SizeDelta = new Vector2(0, 30);
-        behaviour.line_ = FlowUi.AddImage(middle, rt, null, Color.White, raycast: false);
-        middle.SetActive(false);
-        return n;
+        middle.SizeDelta = new Vector2(length, thickness);
+        return (start, endImage, Ui.Image(middle, null, color, raycast: false));
     }
 
     // The example: three rows of letters with a word in the middle one. The hand presses its first
     // letter, slides to the last while the bar grows under it, lifts, and the word is struck off.
-    private static void BuildTutorialExample(Node example, Runtime rt, WS_DictionaryLoader loader, IGameHub hub, bool plain, FontAsset? font, float chipWidth)
+    private static void BuildTutorialExample(Node example, Runtime rt, WS_DictionaryLoader loader, IGameHub hub,
+        FlowScreenBuilder.Captions captions, float chipWidth)
     {
         const int columns = 5, rows = 3;
         const float cell = 44f;
@@ -171,29 +172,20 @@ public static class WS_Screen
         var word = dictionary?.wordList_.FirstOrDefault(w => w.word_.Length == columns)?.word_ ?? "WORDS";
         var alphabet = dictionary?.letterList_;
 
-        var card = FlowUi.Child(example, "ExampleCard");
+        var card = Ui.Node(example, "ExampleCard");
         card.Place(0.5f, 0, 0, -8, columns * cell + 16, rows * cell + 16);
-        FlowUi.AddImage(card, rt, "UI/RoundedRect", FlowLook.Card, raycast: false);
+        Ui.Image(card, Ui.RoundedRect, Theme.Panel, raycast: false);
 
         var first = new Vector2(-(columns - 1) * cell / 2, cell + cell / 2);
         var length = (columns - 1) * cell;
-        var bar = FlowUi.Child(example, "Bar");
-        bar.Place(0.5f, 0, first.X, first.Y, cell * WS_GameManager.BarThickness, cell * WS_GameManager.BarThickness);
+        var thickness = cell * WS_GameManager.BarThickness;
+        var bar = Ui.Node(example, "Bar");
+        bar.Place(0.5f, 0, first.X, first.Y, thickness, thickness);
         bar.Pivot = new Vector2(0.5f, 0.5f);
-        var color = WS_Palette.Lines[0];
-        FlowUi.AddImage(FlowUi.Child(bar, "Start").Stretch(), rt, "UI/Circle", color, raycast: false);
-        var end = FlowUi.Child(bar, "End");
-        end.AnchorMin = end.AnchorMax = new Vector2(0.5f, 0.5f);
-        end.SizeDelta = new Vector2(cell * WS_GameManager.BarThickness, cell * WS_GameManager.BarThickness);
-        FlowUi.AddImage(end, rt, "UI/Circle", color, raycast: false);
-        var middle = FlowUi.Child(bar, "Middle");
-        middle.AnchorMin = middle.AnchorMax = new Vector2(0.5f, 0.5f);
-        middle.Pivot = new Vector2(0, 0.5f);
-        middle.SizeDelta = new Vector2(length, cell * WS_GameManager.BarThickness);
-        FlowUi.AddImage(middle, rt, null, color, raycast: false);
+        BarParts(bar, WS_Palette.Lines[0], thickness, length);
         bar.SetActive(false);
 
-        var letters = FlowUi.Child(example, "ExampleGrid");
+        var letters = Ui.Node(example, "ExampleGrid");
         letters.Place(0.5f, 0, 0, 0, columns * cell, rows * cell);
         for (var r = 0; r < rows; r++)
         {
@@ -202,49 +194,19 @@ public static class WS_Screen
                 var letter = r == 1
                     ? word[c].ToString()
                     : alphabet is { Count: > 0 } ? alphabet[rt.Random.Range(0, alphabet.Count)] : "A";
-                var label = FlowUi.Text(letters, $"ExampleLetter_{r}_{c}", WS_Rules.DisplayLetter(letter[0], alphabet), 28, FlowLook.Ink);
+                var label = Ui.Label(letters, $"ExampleLetter_{r}_{c}", WS_Rules.DisplayLetter(letter[0], alphabet), 28, bold: true)
+                    .Plain(captions.PlainScript ? hub.PlainFont : null);
                 label.Node.Place(0, 0, c * cell, r * cell, cell, cell);
-                label.Bold = true;
                 label.Wrap = false;
-                label.RichText = false;
-                if (plain && font != null)
-                    label.Font = font;
             }
         }
 
-        var chip = FlowUi.Child(example, "ExampleWord");
+        var chip = Ui.Node(example, "ExampleWord");
         chip.Place(0.5f, 0, 0, rows * cell + 24, chipWidth, WordRowHeight);
-        FlowUi.AddImage(chip, rt, "UI/RoundedRect", WordChip, raycast: false);
-        var chipText = FlowUi.Text(chip, "Text", word, 26, FlowLook.Ink, plain, font);
-        chipText.Node.Stretch(6, 1, 6, 1);
-        chipText.Bold = true;
-        chipText.Wrap = false;
-        chipText.BestFit = true;
-        chipText.MinSize = 22;
-        chipText.MaxSize = 28;
-        var mark = FlowUi.Child(chip, "Image").Stretch();
-        var strike = FlowUi.Child(mark, "Strike");
-        strike.Place(0.5f, 0.5f, 0, 0, word.Length * 19 + 10, 3);
-        strike.Pivot = new Vector2(0.5f, 0.5f);
-        FlowUi.AddImage(strike, rt, null, FlowLook.Ink with { A = 0.85f }, raycast: false);
-        var tick = FlowUi.Child(mark, "Tick");
-        tick.Place(1, 0, 7, -7, 24, 24);
-        FlowUi.AddImage(tick, rt, "UI/Tick", Color.White, raycast: false);
-        mark.SetActive(false);
+        WordChipWithMark(chip, word, captions, word.Length * 19 + 10);
 
         var rest = new Vector2(columns * cell / 2 + 10, rows * cell + 70);
-        var hand = FlowUi.Child(example, "Hand");
-        hand.Place(0.5f, 0, rest.X, rest.Y, 72, 72);
-        hand.Pivot = new Vector2(0.35f, 0.1f);
-        var handImage = FlowUi.AddImage(hand, rt, "UI/Hand", Color.White, raycast: false);
-
-        var script = example.AddComponent<WS_TutorialScript>();
-        script.Hand = handImage;
-        script.HandUpSprite = handImage.Sprite;
-        script.HandDownSprite = FlowUi.SpriteOf(rt, "UI/HandDown");
-        var animator = example.AddComponent<Animator>();
-        animator.Add(TutorialHandClip(rest, first, length));
-        animator.DefaultClip = TutorialClip;
+        TutorialHand.Build<WS_TutorialScript>(example, rest, TutorialHandClip(rest, first, length));
     }
 
     // Press on the first letter, slide to the last with the bar following, lift, see the word struck off.

@@ -28,7 +28,7 @@ public sealed class WordSearchLetter : Behaviour, IPointerDownHandler, IPointerE
         letter_ = letter;
         if (textComponent_ == null)
             return;
-        if (GameHub.Current.Language == LanguageCode.RU && RussianPROFont != null)
+        if (GameHub.Of(Runtime).Language == LanguageCode.RU && RussianPROFont != null)
         {
             textComponent_.Font = RussianPROFont;
             textComponent_.RichText = false;

@@ -1,0 +1,88 @@
+using SkiaSharp;
+
+namespace Kivanto.Engine;
+
+/// <summary>
+/// Cuts shapes out of one picture into sprites at run time, with SkiaSharp: a path filled with a window of the
+/// picture, with anti-aliased borders and an optional outline; and the matching soft shadow. The picture is
+/// decoded once for all the cuts; dispose the cutter when done (the sprites it made live on).
+/// </summary>
+/// <example>
+/// A jigsaw piece of a 4 × 4 puzzle, 100 picture pixels a cell, with room for the tabs around it:
+/// <code>
+/// using var cutter = new PictureCutter(picture);
+/// var path = JigsawShape.Path(cell: 100, margin: 30, left, top, right, bottom);
+/// var piece = cutter.Cut("Piece_1", path, new Rect(c * 100 - 30, r * 100 - 30, 160, 160), 160, 160, new CutStyle(Outline: outline, OutlineWidth: 2));
+/// SpriteOwner.Own(pieceNode, piece);
+/// </code>
+/// </example>
+public sealed class PictureCutter : IDisposable
+{
+    private readonly SKImage image_;
+
+    public PictureCutter(Sprite picture)
+    {
+        var info = new SKImageInfo(Math.Max(1, picture.Width), Math.Max(1, picture.Height), SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = picture.Width > 0 && picture.Height > 0 ? picture.Pixels : new byte[4];
+        image_ = SKImage.FromPixelCopy(info, pixels) ?? throw new ArgumentException($"{picture.Name}: no pixels to cut", nameof(picture));
+        Picture = picture;
+    }
+
+    public Sprite Picture { get; }
+
+    /// <summary>
+    /// A sprite of <paramref name="width"/> × <paramref name="height"/> pixels showing the picture's
+    /// <paramref name="window"/> (picture pixels from the top left, stretched over the whole sprite) inside
+    /// <paramref name="shape"/> (in the sprite's pixels), clear outside. Parts of the window beyond the picture are clear.
+    /// </summary>
+    public Sprite Cut(string name, SKPath shape, Rect window, int width, int height, CutStyle? style = null)
+    {
+        return SkiaSprite.Render(name, width, height, canvas =>
+        {
+            canvas.Save();
+            canvas.ClipPath(shape, SKClipOperation.Intersect, antialias: true);
+            using var paint = new SKPaint { IsAntialias = true };
+            // Only the part of the window over the picture is drawn, to the matching part of the sprite.
+            var src = SKRect.Intersect(new SKRect(window.X, window.Y, window.XMax, window.YMax), new SKRect(0, 0, image_.Width, image_.Height));
+            if (!src.IsEmpty && window.Width > 0 && window.Height > 0)
+            {
+                float kx = width / window.Width, ky = height / window.Height;
+                var dst = new SKRect((src.Left - window.X) * kx, (src.Top - window.Y) * ky, (src.Right - window.X) * kx, (src.Bottom - window.Y) * ky);
+                canvas.DrawImage(image_, src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+            }
+            canvas.Restore();
+            if (style is { OutlineWidth: > 0 } s)
+            {
+                // Only the inner half of the stroke shows, so the outline never widens the shape.
+                canvas.Save();
+                canvas.ClipPath(shape, SKClipOperation.Intersect, antialias: true);
+                using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = s.OutlineWidth * 2, Color = ToSk(s.Outline), StrokeJoin = SKStrokeJoin.Round };
+                canvas.DrawPath(shape, stroke);
+                canvas.Restore();
+            }
+        });
+    }
+
+    /// <summary>
+    /// The soft shadow of a shape: the path filled with <paramref name="color"/> and blurred by
+    /// <paramref name="blur"/> pixels, the same size as the cut sprite, to be drawn under it (offset a little while
+    /// the piece is lifted). The sprite's margin must leave room for the blur.
+    /// </summary>
+    public static Sprite Shadow(string name, SKPath shape, int width, int height, float blur, Color color)
+    {
+        return SkiaSprite.Render(name, width, height, canvas =>
+        {
+            using var paint = new SKPaint { IsAntialias = true, Color = ToSk(color) };
+            if (blur > 0)
+                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur / 2);
+            canvas.DrawPath(shape, paint);
+        });
+    }
+
+    private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose() => image_.Dispose();
+}
+
+/// <summary>How a cut is finished: an outline drawn just inside the shape's edge.</summary>
+public readonly record struct CutStyle(Color Outline, float OutlineWidth);

@@ -1,0 +1,90 @@
+using Kivanto.Engine;
+using Kivanto.Framework;
+
+namespace Kivanto.Tests.Framework;
+
+// One game screen on a headless runtime of its own, with a stand-in hub, driven the way a player would:
+// taps on named nodes, the clock stepped in frames, keys. The resources are only what the test adds
+// (a level file, dictionaries), so nothing else of the game is needed.
+public class ScreenWorld
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string screen_;
+
+    public ScreenWorld(string screenName, Func<Runtime, Node> build, Resources resources, PlayerPrefs? prefs = null,
+        FakeHub? hub = null, ulong seed = 7)
+    {
+        screen_ = screenName;
+        Hub = hub ?? new FakeHub();
+        Prefs = prefs ?? new PlayerPrefs();
+        Rt = new Runtime(Prefs, resources, new SilentAudio(), seed);
+        // Handed before the screen is built, so the screen and its controller find it.
+        GameHub.Use(Rt, Hub);
+        Rt.RegisterScreen(screenName, build);
+        Open();
+    }
+
+    public FakeHub Hub { get; }
+    public PlayerPrefs Prefs { get; }
+    public Runtime Rt { get; }
+
+    // Resources with nothing but the files a test hands in, by resource path.
+    public static Resources Only(params (string Path, string Text)[] files)
+    {
+        var resources = new Resources(Path.Combine(Path.GetTempPath(), "kivanto-no-resources"));
+        foreach (var (path, text) in files)
+            resources.Add(path, new TextAsset(path[(path.LastIndexOf('/') + 1)..], text));
+        return resources;
+    }
+
+    // Enters the screen (again), as the hub's fade would.
+    public void Open()
+    {
+        Rt.LoadScreenNow(screen_);
+        Step(Frame);
+    }
+
+    public void Step(float seconds)
+    {
+        var frames = Math.Max(1, (int)MathF.Round(seconds / Frame));
+        for (var i = 0; i < frames; i++)
+            Rt.Step(Frame);
+    }
+
+    // Steps frame by frame and collects what fn reads after each one.
+    public List<T> Watch<T>(float seconds, Func<T> fn)
+    {
+        var seen = new List<T>();
+        var frames = (int)MathF.Round(seconds / Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            Rt.Step(Frame);
+            seen.Add(fn());
+        }
+        return seen;
+    }
+
+    public Node? FindActive(string name) => Rt.FindActive(name);
+
+    public bool Visible(string name) => FindActive(name) != null;
+
+    public void Tap(string name) => Tap(FindActive(name) ?? throw new InvalidOperationException($"no active node {name}"));
+
+    public void Tap(Node node)
+    {
+        var at = node.CanvasRect.Center;
+        Rt.Events.QueuePointerDown(0, at);
+        Rt.Events.QueuePointerUp(0, at);
+        Rt.Step(Frame);
+    }
+
+    public void Key(Key key)
+    {
+        Rt.Events.QueueKeyDown(key);
+        Rt.Events.QueueKeyUp(key);
+        Rt.Step(Frame);
+    }
+
+    public string TextOf(string name) => FindActive(name)?.GetComponent<Label>()?.Text ?? "";
+}
