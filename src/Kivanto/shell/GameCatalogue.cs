@@ -1,5 +1,6 @@
 using Kivanto.Engine;
 using Kivanto.Framework;
+using Kivanto.Games.HiddenObjects;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
 using Kivanto.Platform;
@@ -27,7 +28,7 @@ public static class GameCatalogue
     {
         new(KivantoGames.WordSearch, GameDescription.Of<WS_Level, WS_InGameStatus>("WS", WS_Level.Parse), WS_Screen.Build),
         Planned(KivantoGames.Differences, "DF"),
-        Planned(KivantoGames.HiddenObjects, "HO"),
+        new(KivantoGames.HiddenObjects, GameDescription.Of<HO_Level, HO_InGameStatus>("HO", HO_Level.Parse), HO_Screen.Build),
         Planned(KivantoGames.Puzzles, "PZ"),
         Planned(KivantoGames.CorrectSide, "CS"),
         Planned(KivantoGames.FindTheIntruder, "FI"),

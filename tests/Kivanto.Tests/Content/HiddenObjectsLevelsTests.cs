@@ -17,7 +17,7 @@ public class HiddenObjectsLevelsTests
     private static readonly Lazy<List<HO_Level>> Levels = new(() =>
     {
         var loader = new HO_LevelLoader(new PlayerPrefs());
-        loader.LoadLevels(Shipped, HO_LevelLoader.ResourcePath);
+        loader.LoadLevels(Shipped);
         return loader.levels_;
     });
 

@@ -51,12 +51,12 @@ public class HO_LevelFileTests
     [InlineData("2,90,3,1#2#151$0$0$1$0$1", "kind 151 is no object kind")]
     [InlineData("2,90,3,1#2#5$0$0,5$1$0$1", "needs kind$x$y")]
     [InlineData("2,90,3,1#2#5$0$a$1$0$1", "value \"a\" is not a number")]
-    [InlineData("2,ninety,3,1#2", "column time")]
-    [InlineData("2,90,3", "3 columns after the code expected")]
+    [InlineData("2,ninety,3,1#2", "column 1 (time) \"ninety\" is not a whole number")]
+    [InlineData("2,90,3", "column 3 (picture) is missing")]
     public void A_bad_line_names_the_file_the_line_and_the_field(string line, string message)
     {
         var loader = new HO_LevelLoader(new PlayerPrefs());
-        var e = Assert.Throws<InvalidDataException>(() => loader.LoadLevels(Header + "1,90,3,1#2#5$0$0$1$0$1\n" + line, "HO_Levels"));
+        var e = Assert.Throws<InvalidDataException>(() => loader.LoadLevels(Header + "1,90,3,1#2#5$0$0$1$0$1\n" + line));
         Assert.StartsWith("HO_Levels line 3: ", e.Message);
         Assert.Contains(message, e.Message);
     }

@@ -1,30 +1,6 @@
 namespace Kivanto.Games.HiddenObjects;
 
-// The game's own names for the shared flow values; the numbers are those of the framework's
-// enums, so a cast moves between them.
-public enum HO_LevelStatus
-{
-    Locked = 0,
-    Unlocked = 1,
-}
-
-public enum HO_Layer
-{
-    LevelSelector = 0,
-    Tutorial = 1,
-    Game = 2,
-}
-
-public enum HO_Action
-{
-    OpenLevel = 0,
-    CloseLevel = 1,
-    RestartLevel = 2,
-    NextLevel = 3,
-    OpenTutorial = 4,
-    CloseTutorial = 5,
-}
-
+// The level's statuses; HO_LevelStatus, HO_Layer and HO_Action are the framework's (GameNames.cs).
 public enum HO_InGameStatus
 {
     Countdown = 0,

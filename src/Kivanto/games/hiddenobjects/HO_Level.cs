@@ -24,5 +24,16 @@ public sealed class HO_Level : LevelRecord
     // levelInfo_ read once when the file is loaded, so a bad field is reported with its line.
     public HO_LevelInfo Info { get; set; } = HO_LevelInfo.Empty;
 
-    public HO_LevelStatus Status => (HO_LevelStatus)status_;
+    // Columns after the code: the time in seconds, how many kinds to find, the picture.
+    public static HO_Level Parse(LevelLine line)
+    {
+        var level = new HO_Level
+        {
+            time_ = line.Int(1, "time"),
+            amountOfObjectsToFind_ = line.Int(2, "objects to find"),
+            levelInfo_ = line.Text(3, "picture"),
+        };
+        level.Info = HO_LevelInfo.Parse(level.levelInfo_);
+        return level;
+    }
 }

@@ -15,8 +15,8 @@ public static class HiddenPictures
     /// <summary>A trophy is shown at about 140 canvas units.</summary>
     public const int TrophyPixels = 288;
 
-    // Keeps every picture off the edge of its square, so filtering never clips a rim.
-    private const int ObjectInset = 3;
+    // Keeps every picture off the edge of its square, with room for its shadow.
+    private const int ObjectInset = 8;
 
     /// <summary>The object's picture, straight RGBA (the form it is saved and measured in).</summary>
     public static SKBitmap Object(ObjectRecipe recipe, Func<string, string> iconSvg, Func<string, string> drawingSvg)
@@ -24,6 +24,10 @@ public static class HiddenPictures
         using var filter = recipe.Hue != 0 ? HueRotation(recipe.Hue) : recipe.Channels != "rgb" ? ChannelSwap(recipe.Channels) : null;
         return Png.DrawBitmap(ObjectPixels, ObjectPixels, canvas =>
         {
+            // A soft shadow below and to the right sets the object down on the painting behind it; it is
+            // faint enough to count as neither seen nor solid, only as a little more room to press.
+            using var shadow = new SKPaint { ImageFilter = SKImageFilter.CreateDropShadow(2f, 3f, 2.5f, 2.5f, new SKColor(0x3C, 0x28, 0x14, 0x55)) };
+            canvas.SaveLayer(shadow);
             using var paint = filter == null ? null : new SKPaint { ColorFilter = filter };
             if (paint != null)
                 canvas.SaveLayer(paint);
@@ -44,6 +48,7 @@ public static class HiddenPictures
             }
             if (paint != null)
                 canvas.Restore();
+            canvas.Restore();
         });
     }
 
