@@ -13,8 +13,8 @@ public static class HO_Screen
 {
     public const string ScreenName = "HiddenObjects";
 
-    // Room under the picture for the three boxes, one under the other.
-    public const float BoxesHeight = 110f;
+    // How far a box's name keeps from its sides.
+    public const float BoxTextInset = 8f;
     public const string TrophyPopAnimation = "HO_TrophyPop";
 
     public static Node Build(Runtime rt)
@@ -111,8 +111,9 @@ public static class HO_Screen
         n.SizeDelta = new Vector2(0, -4);
         n.AnchoredPosition = Vector2.Zero;
         Ui.Panel(n, Theme.Panel).RaycastTarget = false;
-        var text = captions.Plain(Ui.Label(n, "Text", "", Theme.BodySize, Theme.Text, bold: true).Fit(oneLine: true));
-        text.Node.Stretch(12, 0, 12, 0);
+        // One line in the usual window; a second where a narrow window makes the boxes taller.
+        var text = captions.Plain(Ui.Label(n, "Text", "", Theme.BodySize, Theme.Text, bold: true).Fit());
+        text.Node.Stretch(BoxTextInset, 0, BoxTextInset, 0);
         var box = n.AddComponent<HO_WordBox>();
         box.text_ = text;
         var sparkle = Ui.Node(n, "Sparkle").Place(0.5f, 0.5f, 0, 0, 1, 1);
