@@ -133,8 +133,10 @@ public sealed class HiddenObjectsPlayTests
         Assert.Equal((1, 0), (w.Gm.hits_, w.Gm.errors_));
         Assert.DoesNotContain(HO_Objects.LIBRO, w.Gm.WordBoxes.Where(b => !b.isDisabled_).Select(b => b.objectId_));
         Assert.Contains(HO_Objects.MANZANA, w.Gm.WordBoxes.Where(b => !b.isDisabled_).Select(b => b.objectId_));
-        // Where the apple is opaque, it takes the press itself.
+        // Where the apple is opaque, it takes the press itself; where no object is, a press does nothing.
         w.Tap(apple);
+        Assert.Equal((2, 0), (w.Gm.hits_, w.Gm.errors_));
+        w.TapAt(w.Gm.image_!.CanvasRect.Center + new Vector2(150, -200));
         Assert.Equal((2, 0), (w.Gm.hits_, w.Gm.errors_));
     }
 

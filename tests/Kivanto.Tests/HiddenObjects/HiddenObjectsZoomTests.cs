@@ -75,6 +75,25 @@ public sealed class HiddenObjectsZoomTests
     }
 
     [Fact]
+    public void The_plus_and_minus_keys_zoom_about_the_middle_within_the_range()
+    {
+        var w = Playing();
+        for (var i = 0; i < 3; i++)
+            w.Key(Key.Plus);
+        w.Step(1f);
+        Assert.Equal(1.25f * 1.25f * 1.25f, Pinch(w).Zoom, 2);
+        for (var i = 0; i < 3; i++)
+            w.Key(Key.Plus);
+        w.Step(1f);
+        Assert.Equal(3f, Pinch(w).Zoom, 3);
+        Assert.True(Vector2.Distance(w.Gm.imageSR_!.Node.CanvasRect.Center, Picture(w).CanvasRect.Center) < 0.01f);
+        for (var i = 0; i < 8; i++)
+            w.Key(Key.Minus);
+        w.Step(1f);
+        Assert.Equal(1f, Pinch(w).Zoom, 3);
+    }
+
+    [Fact]
     public void Panning_a_zoomed_picture_stops_at_its_edges()
     {
         var w = Playing();

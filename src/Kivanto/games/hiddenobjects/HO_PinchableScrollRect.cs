@@ -43,8 +43,19 @@ public sealed class HO_PinchableScrollRect : Behaviour
 
     protected override void Awake() => Configure();
 
+    // One press of + or - on a keyboard zooms this much, about the middle of the view.
+    public float _keyZoomStep = 1.25f;
+
     protected override void Update()
     {
+        // A desktop has no second finger: + and - zoom as spreading and closing two fingers would.
+        if (View is { IsActiveAndEnabled: true, ZoomEnabled: true })
+        {
+            if (Runtime.Keys.GetKeyDown(Key.Plus))
+                View.ZoomTo(View.TargetScale * _keyZoomStep);
+            else if (Runtime.Keys.GetKeyDown(Key.Minus))
+                View.ZoomTo(View.TargetScale / _keyZoomStep);
+        }
         // A window of another shape fits the picture afresh, at the same zoom and over the same point.
         var fit = FitFor(Node.Size);
         if (View == null || MathF.Abs(fit - fit_) < 1e-4f)

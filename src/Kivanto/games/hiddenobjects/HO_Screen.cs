@@ -114,6 +114,7 @@ public static class HO_Screen
         // One line in the usual window; a second where a narrow window makes the boxes taller.
         var text = captions.Plain(Ui.Label(n, "Text", "", Theme.BodySize, Theme.Text, bold: true).Fit());
         text.Node.Stretch(BoxTextInset, 0, BoxTextInset, 0);
+        n.AddComponent<Animator>().Add(HO_WordBox.FoundClip());
         var box = n.AddComponent<HO_WordBox>();
         box.text_ = text;
         var sparkle = Ui.Node(n, "Sparkle").Place(0.5f, 0.5f, 0, 0, 1, 1);

@@ -39,5 +39,16 @@ public sealed class HO_WordBox : Behaviour
             text_.Color = text_.Color with { A = alpha };
     }
 
-    public void Playparticles() => PS_?.Play();
+    public const string FoundAnimation = "HO_WordFound";
+
+    // The sparkles of a find, and the box giving a little hop as it takes the next name.
+    public void Playparticles()
+    {
+        PS_?.Play();
+        if (Node.GetComponent<Animator>() is { } animator && animator.HasClip(FoundAnimation))
+            animator.Play(FoundAnimation);
+    }
+
+    public static AnimationClip FoundClip() =>
+        new AnimationClip(FoundAnimation, 0.35f).Track("", AnimProperty.Scale, Curve.EaseInOut, (0f, 1f), (0.12f, 1.06f), (0.35f, 1f));
 }
