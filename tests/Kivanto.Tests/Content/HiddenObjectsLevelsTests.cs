@@ -48,6 +48,9 @@ public class HiddenObjectsLevelsTests
             Assert.NotNull(Shipped.LoadSprite(HO_Rules.ShadowSpritePath((int)level.Info.Trophy)));
         }
         Assert.Equal(levels.Count, levels.Select(l => l.Info.Background).Distinct().Count());
+        // The paintings are made beside the objects; where they are built, every level's is there.
+        if (Directory.Exists(Path.Combine(Resources.DefaultRoot, "HiddenObjects", "Backgrounds")))
+            Assert.All(levels, l => Assert.NotNull(Shipped.LoadSprite(HO_Rules.BackgroundSpritePath(l.Info.Background))));
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class HO_PinchableScrollRect : Behaviour
     protected override void Update()
     {
         // A desktop has no second finger: + and - zoom as spreading and closing two fingers would.
-        if (View is { IsActiveAndEnabled: true, ZoomEnabled: true })
+        if (View is { IsActiveAndEnabled: true, ZoomEnabled: true } && HO_GameManager.Instance?.inGameStatus_ == HO_InGameStatus.Playing)
         {
             if (Runtime.Keys.GetKeyDown(Key.Plus))
                 View.ZoomTo(View.TargetScale * _keyZoomStep);
