@@ -15,7 +15,7 @@ public sealed class HoWorld : ScreenWorld
     public const string Header = "code,time,objectsToFind,levelInfo\n";
 
     public HoWorld(string levelFile, LanguageCode language = LanguageCode.EN, ulong seed = 7)
-        : base(HO_Screen.ScreenName, HO_Screen.Build, Shipped(levelFile), TutorialSeen(),
+        : base(HO_Screen.ScreenName, HO_Screen.Build, Shipped((GameCatalogue.Describe<HO_Level>().LevelResourcePath, levelFile)), TutorialSeen(),
             new FakeHub { Language = language, UnlockAllLevels = true }, seed)
     {
     }
@@ -30,13 +30,6 @@ public sealed class HoWorld : ScreenWorld
     public static string Level(int code, int time, int find, params string[] objects) =>
         $"{code},{time},{find},1#5#{string.Join("#", objects)}";
 
-    private static Resources Shipped(string levelFile)
-    {
-        var resources = new Resources(Resources.DefaultRoot);
-        resources.Add(GameCatalogue.Describe<HO_Level>().LevelResourcePath, new TextAsset("HO_Levels", levelFile));
-        return resources;
-    }
-
     private static PlayerPrefs TutorialSeen()
     {
         var prefs = new PlayerPrefs();
@@ -47,9 +40,7 @@ public sealed class HoWorld : ScreenWorld
     // Opens a level and waits through the fade and the get-ready dial.
     public HoWorld StartLevel(string code = "1")
     {
-        Tap($"Level_{code}_Button");
-        Step(1f);
-        Step(Gm.getReadyTime_ + 0.2f);
+        OpenLevel(code, Gm.getReadyTime_);
         Assert.Equal(HO_InGameStatus.Playing, Gm.inGameStatus_);
         return this;
     }
