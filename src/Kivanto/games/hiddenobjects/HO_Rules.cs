@@ -23,16 +23,8 @@ public static class HO_Rules
 
     public static string BackgroundSpritePath(int background) => $"HiddenObjects/Backgrounds/{background:00}";
 
-    // Finishing within the level's time scores 100; beyond it the score falls evenly to 0 at twice
-    // the time. Worked in single precision and truncated, as the score always has been.
-    public static int Score(float levelTime, float elapsed)
-    {
-        if (elapsed <= levelTime)
-            return 100;
-        if (elapsed - levelTime <= levelTime)
-            return Math.Max(0, (int)((1f - (elapsed - levelTime) / levelTime) * 100f));
-        return 0;
-    }
+    // Finishing within the level's time scores 100; beyond it the score falls evenly to 0 at twice the time.
+    public static int Score(float levelTime, float elapsed) => Framework.TimeScore.Of(levelTime, elapsed);
 
     // The picture's kinds, each once (kept where it first appears), then shuffled: position i
     // swaps with one drawn from i to the end.
