@@ -79,6 +79,9 @@ public sealed class Runtime
     /// <summary>Canvas size in units: 640 high, width from the window's aspect (clamped).</summary>
     public Vector2 CanvasSize { get; private set; } = new(360, 640);
 
+    /// <summary>Window pixels per canvas unit, as the host last placed the canvas (1 until it has).</summary>
+    public float PixelsPerUnit { get; private set; } = 1f;
+
     /// <summary>Set when something changed that needs a redraw (hosts may idle otherwise).</summary>
     public bool NeedsRedraw { get; set; } = true;
 
@@ -119,6 +122,7 @@ public sealed class Runtime
             NeedsRedraw = true;
         }
         var scale = MathF.Min(width / size.X, height / size.Y);
+        PixelsPerUnit = scale > 0 ? scale : 1f;
         return ((width - size.X * scale) / 2, (height - size.Y * scale) / 2, scale);
     }
 

@@ -88,6 +88,9 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
 
     public bool IsFading => FadeInOut is { ActiveSelf: true };
 
+    // Set once the player has asked for the hub: the screen is on its way out, and nothing may start on it.
+    public bool IsLeaving { get; private set; }
+
     public string WinAnimationName => AnimationPrefix + "WinAnimation";
 
     public string LoseAnimationName => AnimationPrefix + "LoseAnimation";
@@ -199,7 +202,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     protected override void OnDestroy() => Runtime.Services.Remove(GetType(), this);
 
     // ---- ILevelHost ---------------------------------------------------------------------------------
-    public bool AcceptsLevelPress => activeLayer_ == GameLayer.LevelSelector && !IsFading;
+    public bool AcceptsLevelPress => activeLayer_ == GameLayer.LevelSelector && !IsFading && !IsLeaving;
 
     public bool UnlockAllLevels => Hub.UnlockAllLevels;
 
@@ -298,7 +301,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     // ---- opening, fading, changing layer ----------------------------------------------------------
     public void OpenLevel(TLevel levelInfo)
     {
-        if (IsFading)
+        if (IsFading || IsLeaving)
             return;
         currentLevel_ = levelInfo;
         Hub.PlaySound(HubSound.Button);
@@ -308,7 +311,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     public void FadeToChangeLayer(LayerAction action)
     {
         // One change at a time: a second request while the screen is covering is dropped.
-        if (IsFading)
+        if (IsFading || IsLeaving)
             return;
         action_ = action;
         FadeInOut?.SetActive(true);
@@ -318,6 +321,9 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
 
     public void ChangeLayerFromFade()
     {
+        // A screen on its way to the hub changes nothing more (and stops no music the hub has started).
+        if (IsLeaving)
+            return;
         switch (action_)
         {
             case LayerAction.OpenLevel:
@@ -477,10 +483,13 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     }
 
     // ---- buttons -----------------------------------------------------------------------------------
+    // Refused while the layer fade runs, as the other ways out are: a level is being opened, and going
+    // home then would leave its pending step to stop the hub's music.
     public void PressHomeButton()
     {
-        if (activeLayer_ != GameLayer.LevelSelector)
+        if (activeLayer_ != GameLayer.LevelSelector || IsFading || IsLeaving)
             return;
+        IsLeaving = true;
         Hub.PlaySound(HubSound.Button);
         Hub.GoHome();
     }

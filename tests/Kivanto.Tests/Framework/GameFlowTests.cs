@@ -91,6 +91,28 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void Home_is_refused_while_a_level_fades_in_and_nothing_starts_once_home_was_asked_for()
+    {
+        // Escape just after a level's button: the level opens, the hub is not asked for.
+        var w = new WcWorld(LevelFiles.Of("3,1,2")).SkipTutorial();
+        w.Tap("Level_1_Button");
+        w.Key(Key.Escape);
+        w.Step(1f);
+        Assert.Equal((0, 1, GameLayer.Game), (w.Hub.HomeCalls, w.Hub.MusicStops, w.Gm.activeLayer_));
+
+        // Home first, then a level's button while the hub's fade covers the screen: nothing opens and
+        // the music the hub goes on with is not stopped.
+        var v = new WcWorld(LevelFiles.Of("3,1,2")).SkipTutorial();
+        v.Key(Key.Escape);
+        v.Tap("Level_1_Button");
+        v.Gm.action_ = LayerAction.OpenLevel;
+        v.Gm.ChangeLayerFromFade();
+        v.Step(1f);
+        Assert.Equal((1, 0, GameLayer.LevelSelector), (v.Hub.HomeCalls, v.Hub.MusicStops, v.Gm.activeLayer_));
+        Assert.False(v.Visible("FadeInOut"));
+    }
+
+    [Fact]
     public void Restart_and_next_give_way_to_a_due_window_once()
     {
         var hub = new FakeHub();
