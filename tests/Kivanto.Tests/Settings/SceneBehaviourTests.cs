@@ -154,8 +154,17 @@ public sealed class SceneBehaviourTests
         using var game = HeadlessGame.Start("--lang", "Spanish");
         Assert.Equal("Splash", game.Screen);
         Assert.Equal("Cargando…", game.TextOf("LoadingText"));
-        var before = game.Require("LoadingSpinner").Rotation;
-        game.Step(0.1f);
-        Assert.NotEqual(before, game.Require("LoadingSpinner").Rotation);
+        var spinner = game.Require("LoadingSpinner");
+        var caption = game.Require("LoadingText").CanvasRect;
+        var centre = spinner.CanvasRect.Center;
+        var before = spinner.Rotation;
+        for (var i = 0; i < 12; i++)
+        {
+            game.Step(0.05f);
+            // It turns in place, and never over the caption.
+            Assert.True(System.Numerics.Vector2.Distance(centre, spinner.CanvasRect.Center) < 0.5f, $"the spinner moved to {spinner.CanvasRect.Center}");
+            Assert.True(spinner.CanvasRect.YMax < caption.Y, "the spinner crosses the caption");
+        }
+        Assert.NotEqual(before, spinner.Rotation);
     }
 }
