@@ -19,15 +19,10 @@ public sealed class HubWindowTests
         out_ = output;
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_hub_draws_its_grid_with_icons_and_names()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") is { Length: > 0 }, "CI must run the window tests under a virtual display (xvfb-run)");
-            out_.WriteLine("no display: hub window test not run");
-            return;
-        }
+        Needs.Display();
         var dataDir = Directory.CreateTempSubdirectory("kivanto-hubwin").FullName;
         var options = new GameOptions { DataDir = dataDir, SkipSplash = true, Language = "Japanese", Seed = 3 };
         var host = window_.Host!;
