@@ -55,7 +55,8 @@ public static class FlowScreenBuilder
         var levelLabel = texts.Plain(Ui.Header(game, "", titleName: "LevelLabel"));
         var gameHeader = Ui.HeaderOf(levelLabel);
         buttons.Add((Ui.TopLeftButton(gameHeader, "LevelSelectorButton", "UI/LevelSelector"), "LevelSelector"));
-        buttons.Add((Ui.TopRightButton(gameHeader, "TutorialButton", "UI/Help"), "Tutorial"));
+        var gameTutorial = Ui.TopRightButton(gameHeader, "TutorialButton", "UI/Help");
+        buttons.Add((gameTutorial, "Tutorial"));
 
         // One line above the dial in every language: long ones shrink rather than wrap onto it. The plain
         // one serves the scripts the rich one does not.
@@ -132,7 +133,7 @@ public static class FlowScreenBuilder
             TutorialExample = example, PlayArea = playArea, CountdownTimer = dial, GetReadyRich = getReadyRich,
             GetReadyPlain = getReadyPlain, GameTimer = gameTimer, LevelLabel = levelLabel, EndScreen = end,
             ScoreText = score, TimeText = time, EndText = endText, EndImage = endImage, GameAnimator = animator,
-            WinSprite = Ui.Sprite("UI/Win"), LoseSprite = Ui.Sprite("UI/Lose"), Captions = texts,
+            WinSprite = Ui.Sprite("UI/Win"), LoseSprite = Ui.Sprite("UI/Lose"), Captions = texts, GameTutorialButton = gameTutorial,
         };
         screen.Buttons.AddRange(buttons);
         return screen;

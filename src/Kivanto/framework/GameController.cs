@@ -46,6 +46,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     public Sprite? LoseSprite_;
     // Plays the win, lose and reset animations; lives on the game layer.
     public Animator? gameAnimator_;
+    // The game layer's help button, dimmed while the tutorial cannot be opened (countdown, end screen).
+    public Button? gameTutorialButton_;
 
     // ---- flow state ---------------------------------------------------------------------------------
     public LevelLoader<TLevel>? levelLoader_;
@@ -281,8 +283,11 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     // ---- per frame ------------------------------------------------------------------------------------
     protected override void Update()
     {
+        HoldWhileAway();
         if (RunsFrameUpdate && activeLayer_ == GameLayer.Game)
             UpdateGameLayer();
+        if (gameTutorialButton_ != null)
+            Ui.SetAvailable(gameTutorialButton_, TutorialAcceptedIn(inGameStatus_) && !IsFading);
         // Escape is the way back on every screen: a desktop has no other key for it.
         if (Runtime.Keys.GetKeyDown(Key.Escape))
         {
@@ -292,6 +297,29 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
                 case GameLayer.Tutorial: PressCloseTutorialButton(); break;
                 case GameLayer.Game: PressLevelSelectorButton(); break;
             }
+        }
+    }
+
+    // A level never runs on unseen: while the window is minimised or has lost the focus, the level's time
+    // stands still, its clock, its countdown, its animations and timed routines with it, as the tutorial
+    // holds the clock; it goes on where it stood when the window comes back.
+    public bool HeldWhileAway { get; private set; }
+
+    private void HoldWhileAway()
+    {
+        var hold = activeLayer_ == GameLayer.Game && Runtime.Host.IsAway;
+        if (hold == HeldWhileAway)
+            return;
+        HeldWhileAway = hold;
+        Runtime.Time.timeScale = hold ? 0f : 1f;
+    }
+
+    protected override void OnDisable()
+    {
+        if (HeldWhileAway)
+        {
+            HeldWhileAway = false;
+            Runtime.Time.timeScale = 1f;
         }
     }
 

@@ -247,6 +247,23 @@ public static class Ui
         return b;
     }
 
+    /// <summary>How much of a button shows while it cannot act.</summary>
+    public const float UnavailableAlpha = 0.35f;
+
+    /// <summary>
+    /// Shows a button as able to act or not: a button that cannot act now is dimmed and takes no press,
+    /// so nobody presses it in vain; it keeps its place, so the screen does not jump when it comes back.
+    /// </summary>
+    public static void SetAvailable(Button button, bool available)
+    {
+        if (button.Interactable == available)
+            return;
+        button.Interactable = available;
+        var group = button.Node.GetComponent<CanvasGroup>() ?? button.Node.AddComponent<CanvasGroup>();
+        group.Alpha = available ? 1f : UnavailableAlpha;
+        group.Interactable = available;
+    }
+
     /// <summary>A full-screen dimming curtain that takes every press (modal windows).</summary>
     public static Node Curtain(Node parent, string name = "Curtain")
     {

@@ -100,6 +100,9 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     /// <inheritdoc/>
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
+    /// <inheritdoc/>
+    public bool IsAway => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+
     /// <summary>Frames drawn so far (idle frames draw nothing).</summary>
     public long FramesDrawn { get; private set; }
 
