@@ -108,11 +108,11 @@ public static class FlowScreenBuilder
         var tutorialHeader = Ui.HeaderOf(texts.Localize(Ui.Header(tutorial, ""), "FW_tutorial"));
         buttons.Add((Ui.TopRightButton(tutorialHeader, "CloseTutorialButton", "UI/Close"), "CloseTutorial"));
         var tText = texts.Localize(Ui.Label(tutorial, "TutorialText", "", 26, Theme.Text).Fit(), tutorialTextCode);
-        Ui.TopBand(tText.Node, PlayTop - 8, 190, 16);
-        var example = Ui.TopBand(Ui.Node(tutorial, "TutorialExample"), 280, 264, 16);
+        Ui.TopBand(tText.Node, PlayTop - 8, 206, 16);
+        var example = Ui.TopBand(Ui.Node(tutorial, "TutorialExample"), 286, 264, 16);
         var ok = Ui.TextButton(tutorial, "CloseTutorialOkButton", "");
         texts.Localize(ok.Caption(), "FW_ok");
-        Ui.CentredAt(ok.Node, 560, 240, Theme.ButtonHeight);
+        Ui.CentredAt(ok.Node, 564, 240, Theme.ButtonHeight);
         buttons.Add((ok, "CloseTutorial"));
         tutorial.SetActive(false);
 
@@ -169,17 +169,18 @@ public static class FlowScreenBuilder
         endImage = Ui.Image(result, "UI/Win", Color.White, raycast: false);
 
         score = Ui.Label(end, "ScoreText", "", 48, Theme.Text, bold: true);
-        Ui.TopBand(score.Node, 116, 56, 16);
+        Ui.TopBand(score.Node, 110, 66, 16);
 
-        var timeRow = Ui.TopBand(Ui.Node(end, "TimeRow"), 176, 40, 16);
+        var timeRow = Ui.TopBand(Ui.Node(end, "TimeRow"), 176, 42, 16);
         var clock = Ui.Node(timeRow, "Clock");
         clock.Place(0.5f, 0.5f, -62, 0, 34, 34);
         Ui.Image(clock, "UI/Clock", Color.White, raycast: false);
         time = Ui.Label(timeRow, "TimeText", "", 30, Theme.Text);
-        time.Node.Place(0.5f, 0.5f, 22, 0, 120, 40);
+        time.Node.Place(0.5f, 0.5f, 22, 0, 120, 42);
 
+        // Three lines of the longest end texts at a caption's size.
         endText = texts.Plain(Ui.Label(end, "EndText", "", 26, Theme.Text).Fit());
-        Ui.TopBand(endText.Node, 222, 84, 20);
+        Ui.TopBand(endText.Node, 220, 94, 20);
 
         Button EndButton(string name, string code, string icon, ButtonStyle style, float top)
         {

@@ -154,6 +154,10 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
             PrintCountdown();
     }
 
+    // The window changed shape (the canvas is narrower or wider now): a game whose play area is laid out in
+    // code, from sizes it measured, lays it out again here. Called in every layer and status.
+    protected virtual void OnCanvasResized() { }
+
     // Where the tutorial may be opened during a level.
     protected virtual bool TutorialAcceptedIn(TStatus status) => Is(status, Statuses.Playing);
 
@@ -281,8 +285,17 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     }
 
     // ---- per frame ------------------------------------------------------------------------------------
+    private System.Numerics.Vector2 canvasSeen_;
+
     protected override void Update()
     {
+        if (Runtime.CanvasSize != canvasSeen_)
+        {
+            var first = canvasSeen_ == default;
+            canvasSeen_ = Runtime.CanvasSize;
+            if (!first)
+                OnCanvasResized();
+        }
         HoldWhileAway();
         if (RunsFrameUpdate && activeLayer_ == GameLayer.Game)
             UpdateGameLayer();

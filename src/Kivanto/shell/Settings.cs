@@ -14,6 +14,8 @@ public sealed class Settings : Behaviour
 {
     public Sprite? audioOn, audioOff;
     public Image? soundButton;
+    // Says "On" or "Off" beside the speaker.
+    public SetText? soundState;
     public Node? flags;
     public Label? versionText;
     public bool interactable_;
@@ -60,6 +62,8 @@ public sealed class Settings : Behaviour
             return;
         var on = AudioManager.Of(Runtime)?.GetVolume() ?? true;
         soundButton.Sprite = on ? audioOn : audioOff;
+        if (soundState != null)
+            soundState.textCode = on ? "KVT_soundOn" : "KVT_soundOff";
     }
 
     public void SetVersionText()

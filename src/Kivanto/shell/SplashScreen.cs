@@ -45,7 +45,7 @@ public static class SplashScreen
         arc.RaycastTarget = false;
         spinner.AddComponent<LoadingRotate>();
         var loading = Ui.Label(root, "LoadingText", "", Theme.BodySize, Theme.TextSoft).Fit();
-        loading.Node.Place(0.5f, 1, 0, -56, 320, 40);
+        Ui.BottomBand(loading.Node, 56, 40, 16);
         loading.Node.AddComponent(new GameTitleText { textFileName = "texts", textCode = "KVT_loading" });
         return root;
     }
