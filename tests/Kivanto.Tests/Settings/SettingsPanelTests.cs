@@ -131,13 +131,20 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(settings.interactable_);
         var icon = game.Require("SoundButton").Find("Icon")!.GetComponent<Image>()!;
         Assert.Same(settings.audioOn, icon.Sprite);
+        // The switch says in words what it is set to, not by its picture alone.
+        Assert.Equal("On", game.TextOf("State"));
         game.Tap("SoundButton");
         Assert.Equal(0, game.Prefs.GetInt("SoundAndMusic"));
         Assert.False(AudioManager.Instance!.GetVolume());
         Assert.Same(settings.audioOff, icon.Sprite);
+        game.Frame();
+        Assert.Equal("Off", game.TextOf("State"));
         game.Tap("SoundButton");
         Assert.Equal(1, game.Prefs.GetInt("SoundAndMusic"));
         Assert.Same(settings.audioOn, icon.Sprite);
+        game.Tap("DE");
+        game.Frame();
+        Assert.Equal("An", game.TextOf("State"));
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public static class WC_Screen
         // hand stay below the word, which the player must read.
         var press = new Vector2(82, ExampleButtonTop + Theme.ButtonHeight - 6);
         var tap = Ui.Node(example, "Tap");
-        tap.Place(0.5f, 0, press.X, press.Y, 24, 24);
+        tap.Place(0.5f, 0, press.X, press.Y, 20, 20);
         tap.Pivot = new Vector2(0.5f, 0.5f);
         Ui.Image(tap, "UI/Ring", Theme.Good, raycast: false);
         tap.SetActive(false);
@@ -102,8 +102,9 @@ public static class WC_Screen
         n.AnchoredPosition = new Vector2(0, ExampleButtonTop);
         Ui.Image(n, Ui.RoundedRect, Theme.Panel, raycast: false);
         Ui.Edge(n);
+        // The word sits a little high, leaving the button's lower edge to the finger.
         var label = captions.Plain(Ui.Label(n, "Label", text, Theme.ButtonTextSize).Fit());
-        label.Node.Stretch(8, 4, 8, 4);
+        label.Node.Stretch(8, 2, 8, 12);
         return n;
     }
 
