@@ -82,9 +82,6 @@ public sealed class Runtime
     /// <summary>Canvas size in units: 640 high, width from the window's aspect (clamped).</summary>
     public Vector2 CanvasSize { get; private set; } = new(360, 640);
 
-    /// <summary>Window pixels per canvas unit, as the host last placed the canvas (1 until it has).</summary>
-    public float PixelsPerUnit { get; private set; } = 1f;
-
     /// <summary>Set when something changed that needs a redraw (hosts may idle otherwise).</summary>
     public bool NeedsRedraw { get; set; } = true;
 
@@ -114,6 +111,12 @@ public sealed class Runtime
     public const float MinAspect = 0.46f;
     public const float MaxAspect = 0.75f;
 
+    /// <summary>
+    /// Window pixels per canvas unit, as of the last <see cref="SetWindowSize"/>: what a picture drawn at
+    /// run time (a chart) needs to be as sharp as the window shows it.
+    /// </summary>
+    public float PixelsPerUnit { get; private set; } = 1f;
+
     /// <summary>Sets the canvas from a window size in pixels; returns the pixel rectangle the canvas fills.</summary>
     public (float X, float Y, float Scale) SetWindowSize(int width, int height)
     {
@@ -125,7 +128,11 @@ public sealed class Runtime
             NeedsRedraw = true;
         }
         var scale = MathF.Min(width / size.X, height / size.Y);
-        PixelsPerUnit = scale > 0 ? scale : 1f;
+        if (scale > 0 && scale != PixelsPerUnit)
+        {
+            PixelsPerUnit = scale;
+            NeedsRedraw = true;
+        }
         return ((width - size.X * scale) / 2, (height - size.Y * scale) / 2, scale);
     }
 

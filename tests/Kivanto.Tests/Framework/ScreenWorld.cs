@@ -38,6 +38,15 @@ public class ScreenWorld
         return resources;
     }
 
+    // The pictures and sounds this build ships, with the files a test hands in laid over them.
+    public static Resources Shipped(params (string Path, string Text)[] files)
+    {
+        var resources = new Resources(Resources.DefaultRoot);
+        foreach (var (path, text) in files)
+            resources.Add(path, new TextAsset(path[(path.LastIndexOf('/') + 1)..], text));
+        return resources;
+    }
+
     // Enters the screen (again), as the hub's fade would.
     public void Open()
     {
@@ -77,6 +86,21 @@ public class ScreenWorld
         Rt.Events.QueuePointerDown(0, at);
         Rt.Events.QueuePointerUp(0, at);
         Rt.Step(Frame);
+    }
+
+    // Past the tutorial of a first visit, if it is showing.
+    public void CloseTutorialIfOpen()
+    {
+        if (Visible("CloseTutorialButton"))
+            Tap("CloseTutorialButton");
+    }
+
+    // Opens a level from the selector and waits through the fade and the get-ready dial.
+    public void OpenLevel(string code, float getReadySeconds)
+    {
+        Tap($"Level_{code}_Button");
+        Step(1f);
+        Step(getReadySeconds + 0.2f);
     }
 
     public void Key(Key key)
