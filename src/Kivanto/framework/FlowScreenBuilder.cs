@@ -108,8 +108,9 @@ public static class FlowScreenBuilder
         var tutorialHeader = Ui.HeaderOf(texts.Localize(Ui.Header(tutorial, ""), "FW_tutorial"));
         buttons.Add((Ui.TopRightButton(tutorialHeader, "CloseTutorialButton", "UI/Close"), "CloseTutorial"));
         var tText = texts.Localize(Ui.Label(tutorial, "TutorialText", "", 26, Theme.Text).Fit(), tutorialTextCode);
-        Ui.TopBand(tText.Node, PlayTop - 8, 206, 16);
-        var example = Ui.TopBand(Ui.Node(tutorial, "TutorialExample"), 286, 264, 16);
+        // Seven lines of the longest tutorials at a caption's size, the example under them, the button at the foot.
+        Ui.TopBand(tText.Node, PlayTop - 8, 212, 16);
+        var example = Ui.TopBand(Ui.Node(tutorial, "TutorialExample"), 290, 264, 16);
         var ok = Ui.TextButton(tutorial, "CloseTutorialOkButton", "");
         texts.Localize(ok.Caption(), "FW_ok");
         Ui.CentredAt(ok.Node, 564, 240, Theme.ButtonHeight);
@@ -180,7 +181,7 @@ public static class FlowScreenBuilder
 
         // Three lines of the longest end texts at a caption's size.
         endText = texts.Plain(Ui.Label(end, "EndText", "", 26, Theme.Text).Fit());
-        Ui.TopBand(endText.Node, 220, 94, 20);
+        Ui.TopBand(endText.Node, 220, 94, 8);
 
         Button EndButton(string name, string code, string icon, ButtonStyle style, float top)
         {

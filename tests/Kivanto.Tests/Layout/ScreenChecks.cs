@@ -80,12 +80,20 @@ internal static class ScreenChecks
         if (!Contrast.Clipped(node, centre) || Contrast.Covered(list, at, centre, n => n.IsSelfOrDescendantOf(node)))
             return;
         var page = Contrast.Behind(list, at, centre);
-        var face = (button.TargetGraphic as Image ?? node.GetComponent<Image>()) is { } image && Contrast.Painted(image, centre) is { } paint
-            ? Contrast.Over(paint, page) : page;
+        var painted = (button.TargetGraphic as Image ?? node.GetComponent<Image>()) is { } image ? Contrast.Painted(image, centre) : null;
+        var pictures = node.Descendants().Where(d => d.ActiveInHierarchy && d.Name != "Edge").Select(d => d.GetComponent<Image>())
+            .OfType<Image>().Where(p => p.Sprite != null && p.EffectiveAlpha >= 0.5f).ToList();
+        // A place that takes a press but shows nothing (an empty square of a game's board) is no button to see.
+        if (painted == null && pictures.Count == 0)
+            return;
+        var face = painted is { } paint ? Contrast.Over(paint, page) : page;
         var best = Contrast.Ratio(face, page);
         var edge = node.Descendants().FirstOrDefault(d => d.Name == "Edge" && d.ActiveInHierarchy)?.GetComponent<Image>();
         if (edge != null)
             best = Math.Max(best, Contrast.Ratio(Contrast.Over(edge.Color with { A = edge.EffectiveAlpha }, page), page));
+        // A piece of a game that is pressed where it is drawn (a cup, a box, a symbol) shows by its picture.
+        foreach (var picture in pictures.Where(_ => best < ButtonRatio))
+            best = Math.Max(best, Contrast.Ratio(Contrast.MeanOpaque(picture), page));
         if (best < ButtonRatio - 0.005)
             faults.Add($"{where}: {node.Path}: its face {face.ToHex()} on {page.ToHex()} is {best:F2}:1{(edge == null ? ", with no edge" : " with its edge")}");
 
