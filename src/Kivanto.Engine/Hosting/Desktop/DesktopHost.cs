@@ -18,7 +18,8 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     private const int IdleSliceMs = 25;
     private const int IdleSlices = 2;
 
-    // A calm grey-beige for the bars beside a canvas that does not fill the window.
+    // Under the page's own background, which the renderer stretches across the bars beside a canvas that
+    // does not fill the window; seen only on a screen without a background.
     private static readonly RlColor BarColor = new(58, 56, 54, 255);
 
     private static readonly (KeyboardKey From, Key To)[] KeyMap =
@@ -206,6 +207,8 @@ public sealed class DesktopHost : IHostInfo, IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             var pixelToDraw = rw > 0 ? Raylib.GetScreenWidth() / (float)rw : 1f;
+            if (ox > 0.5f || oy > 0.5f)
+                renderer_.DrawBackdrop(rt, rw, rh, pixelToDraw);
             renderer_.Draw(rt, ox, oy, scale, pixelToDraw);
             rt.NeedsRedraw = false;
             if (screenshotPath_ != null)

@@ -114,6 +114,43 @@ public sealed class Renderer : IDisposable
         text_.Sweep(frame_);
     }
 
+    // ---- the bars beside the canvas ------------------------------------------------------------------
+    /// <summary>How much the bars beside the canvas dim the page's own background they show.</summary>
+    public const float BackdropDim = 0.9f;
+
+    /// <summary>
+    /// Fills a window the canvas does not fill with the screen's own background, stretched to cover the
+    /// window and a little dimmed, so the bars of a wide or fullscreen window look like the page, softly.
+    /// Drawn before the canvas, which covers its own part of it.
+    /// </summary>
+    public void DrawBackdrop(Runtime rt, int windowWidth, int windowHeight, float pixelToDraw)
+    {
+        if (Backdrop(rt) is not { } page || page.Sprite is { IsDisposed: true })
+            return;
+        var canvas = rt.CanvasSize;
+        var s = MathF.Max(windowWidth / canvas.X, windowHeight / canvas.Y);
+        var cover = new Affine(s, 0, 0, s, (windowWidth - canvas.X * s) / 2, (windowHeight - canvas.Y * s) / 2);
+        var m = page.Node.LocalToCanvas.Then(cover).Then(Affine.Scale(pixelToDraw, pixelToDraw));
+        var tex = page.Sprite == null ? Rlgl.GetTextureIdDefault() : SpriteTextureId(page.Sprite);
+        var c = page.Color;
+        DrawImageShape(page, page.Sprite, tex, m, page.DrawRect, ToRl(new Color(c.R * BackdropDim, c.G * BackdropDim, c.B * BackdropDim), 1f));
+    }
+
+    /// <summary>The picture the bars show: the screen's background, the first opaque image that covers the canvas.</summary>
+    public static Image? Backdrop(Runtime rt)
+    {
+        var canvas = rt.CanvasSize;
+        foreach (var node in rt.DrawList())
+        {
+            if (node.GetComponent<Image>() is not { Enabled: true } image || image.EffectiveAlpha < 0.99f || image.Type != ImageType.Simple)
+                continue;
+            var r = node.CanvasRect;
+            if (r.X <= 0.5f && r.Y <= 0.5f && r.XMax >= canvas.X - 0.5f && r.YMax >= canvas.Y - 0.5f)
+                return image;
+        }
+        return null;
+    }
+
     // ---- transforms ------------------------------------------------------------------------------
     /// <summary>Node local space to raylib drawing units, with the pressed scale of buttons on the way up.</summary>
     private Affine NodeToDraw(Node node)
