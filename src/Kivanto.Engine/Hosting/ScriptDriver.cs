@@ -165,12 +165,13 @@ public sealed class ScriptDriver
 
     private Node Find(string name) => Rt.FindActive(name) ?? throw new ScriptFailure($"no visible node named {name}");
 
-    // A player scrolls a list until what they want is on screen; so does the script.
+    // A player scrolls a list until what they want is on screen, and presses a part of it they can see;
+    // so does the script.
     private Vector2 Center(string name)
     {
         var node = Find(name);
         ScrollView.RevealInAncestors(node);
-        return node.CanvasRect.Center;
+        return Rt.Events.PressPoint(node);
     }
 
     private static int Finger(string command) => command.EndsWith('2') ? 1 : 0;

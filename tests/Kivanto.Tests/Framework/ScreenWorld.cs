@@ -80,9 +80,10 @@ public class ScreenWorld
 
     public void Tap(string name) => Tap(FindActive(name) ?? throw new InvalidOperationException($"no active node {name}"));
 
+    // Where a player would: on a part of the node that shows.
     public void Tap(Node node)
     {
-        var at = node.CanvasRect.Center;
+        var at = Rt.Events.PressPoint(node);
         Rt.Events.QueuePointerDown(0, at);
         Rt.Events.QueuePointerUp(0, at);
         Rt.Step(Frame);
