@@ -36,6 +36,8 @@ public sealed class ScreenWalkTests(Xunit.Abstractions.ITestOutputHelper output)
         ("Trilleros", "/TrCaption", "wide in"),                                // one-line caption in Spanish
         ("CorrectSide", "/TutorialText", "high in"),                           // the German tutorial, eight lines
         ("Differences", "/TutorialText", "high in"),                           // the Dutch and Japanese tutorials
+        ("HiddenObjects", "/ItemsLeftPanel/", "wide in"),                      // "Nog te vinden: 3" in its header
+        ("HiddenObjects", "/TutorialText", "high in"),                         // the Russian tutorial, nine lines
     ];
 
     private static bool LeftToItsGame(string fault) =>
