@@ -356,8 +356,10 @@ public sealed class Renderer : IDisposable
     private static List<(int X, int Y, int W, int H)> Bars(Rect c)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        int cx0 = Math.Clamp((int)MathF.Floor(c.X), 0, w), cx1 = Math.Clamp((int)MathF.Ceiling(c.XMax), 0, w);
-        int cy0 = Math.Clamp((int)MathF.Floor(c.Y), 0, h), cy1 = Math.Clamp((int)MathF.Ceiling(c.YMax), 0, h);
+        // The pixels the canvas's edge only partly covers belong to the bars too, so no line of the clear
+        // colour is left between the two.
+        int cx0 = Math.Clamp((int)MathF.Ceiling(c.X), 0, w), cx1 = Math.Clamp((int)MathF.Floor(c.XMax), 0, w);
+        int cy0 = Math.Clamp((int)MathF.Ceiling(c.Y), 0, h), cy1 = Math.Clamp((int)MathF.Floor(c.YMax), 0, h);
         var bars = new List<(int, int, int, int)>(4)
         {
             (0, 0, cx0, h), (cx1, 0, w - cx1, h), (cx0, 0, cx1 - cx0, cy0), (cx0, cy1, cx1 - cx0, h - cy1),
