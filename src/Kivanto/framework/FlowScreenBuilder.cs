@@ -55,7 +55,8 @@ public static class FlowScreenBuilder
         var levelLabel = texts.Plain(Ui.Header(game, "", titleName: "LevelLabel"));
         var gameHeader = Ui.HeaderOf(levelLabel);
         buttons.Add((Ui.TopLeftButton(gameHeader, "LevelSelectorButton", "UI/LevelSelector"), "LevelSelector"));
-        buttons.Add((Ui.TopRightButton(gameHeader, "TutorialButton", "UI/Help"), "Tutorial"));
+        var gameTutorial = Ui.TopRightButton(gameHeader, "TutorialButton", "UI/Help");
+        buttons.Add((gameTutorial, "Tutorial"));
 
         // One line above the dial in every language: long ones shrink rather than wrap onto it. The plain
         // one serves the scripts the rich one does not.
@@ -107,11 +108,12 @@ public static class FlowScreenBuilder
         var tutorialHeader = Ui.HeaderOf(texts.Localize(Ui.Header(tutorial, ""), "FW_tutorial"));
         buttons.Add((Ui.TopRightButton(tutorialHeader, "CloseTutorialButton", "UI/Close"), "CloseTutorial"));
         var tText = texts.Localize(Ui.Label(tutorial, "TutorialText", "", 26, Theme.Text).Fit(), tutorialTextCode);
-        Ui.TopBand(tText.Node, PlayTop - 8, 190, 16);
-        var example = Ui.TopBand(Ui.Node(tutorial, "TutorialExample"), 280, 264, 16);
+        // Seven lines of the longest tutorials at a caption's size, the example under them, the button at the foot.
+        Ui.TopBand(tText.Node, PlayTop - 8, 212, 16);
+        var example = Ui.TopBand(Ui.Node(tutorial, "TutorialExample"), 290, 264, 16);
         var ok = Ui.TextButton(tutorial, "CloseTutorialOkButton", "");
         texts.Localize(ok.Caption(), "FW_ok");
-        Ui.CentredAt(ok.Node, 560, 240, Theme.ButtonHeight);
+        Ui.CentredAt(ok.Node, 564, 240, Theme.ButtonHeight);
         buttons.Add((ok, "CloseTutorial"));
         tutorial.SetActive(false);
 
@@ -132,7 +134,7 @@ public static class FlowScreenBuilder
             TutorialExample = example, PlayArea = playArea, CountdownTimer = dial, GetReadyRich = getReadyRich,
             GetReadyPlain = getReadyPlain, GameTimer = gameTimer, LevelLabel = levelLabel, EndScreen = end,
             ScoreText = score, TimeText = time, EndText = endText, EndImage = endImage, GameAnimator = animator,
-            WinSprite = Ui.Sprite("UI/Win"), LoseSprite = Ui.Sprite("UI/Lose"), Captions = texts,
+            WinSprite = Ui.Sprite("UI/Win"), LoseSprite = Ui.Sprite("UI/Lose"), Captions = texts, GameTutorialButton = gameTutorial,
         };
         screen.Buttons.AddRange(buttons);
         return screen;
@@ -173,8 +175,9 @@ public static class FlowScreenBuilder
         clock.Place(0.5f, 0.5f, -62, 0, 34, 34);
         Ui.Image(clock, "UI/Clock", Color.White, raycast: false);
         time = Ui.Label(timeRow, "TimeText", "", 30, Theme.Text);
-        time.Node.Place(0.5f, 0.5f, 22, 0, 120, 40);
+        time.Node.Place(0.5f, 0.5f, 22, 0, 120, 42);
 
+        // Three lines of the longest end texts at a caption's size.
         endText = texts.Plain(Ui.Label(end, "EndText", "", 26, Theme.Text).Fit());
         ArrangeEndCard(end, picture: true, time: true);
 
@@ -200,24 +203,24 @@ public static class FlowScreenBuilder
     /// </summary>
     public static void ArrangeEndCard(Node end, bool picture, bool time)
     {
-        const float ResultBottom = 310f, PictureTop = 14f, PictureSide = 96f, TimeHeight = 40f, TextHeight = 84f;
-        var scoreHeight = picture ? 56f : 76f;
-        var height = scoreHeight + (time ? 4f + TimeHeight : 0f) + 6f + TextHeight;
-        var top = picture ? PictureTop + PictureSide + 6f : (ResultBottom - height) / 2f;
+        const float ResultBottom = 310f, PictureTop = 14f, PictureSide = 96f, TimeHeight = 42f, TextHeight = 94f;
+        var scoreHeight = picture ? 66f : 80f;
+        var height = scoreHeight + (time ? TimeHeight + 2f : 0f) + TextHeight;
+        var top = picture ? PictureTop + PictureSide : (ResultBottom - height) / 2f;
         if (end.Find("ScoreText")?.GetComponent<Label>() is { } score)
         {
             score.FontSize = picture ? 48 : 64;
             Ui.TopBand(score.Node, top, scoreHeight, 16);
         }
-        top += scoreHeight + 4f;
+        top += scoreHeight;
         if (end.Find("TimeRow") is { } row)
         {
             Ui.TopBand(row, top, TimeHeight, 16);
             if (time)
-                top += TimeHeight + 6f;
+                top += TimeHeight + 2f;
         }
         if (end.Find("EndText") is { } text)
-            Ui.TopBand(text, top, TextHeight, 20);
+            Ui.TopBand(text, top, TextHeight, 8);
     }
 
     // The level button: face, number, best score, score bar in a clipping holder, lock.

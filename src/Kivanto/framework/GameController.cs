@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kivanto.Engine;
+using Kivanto.History;
 using Kivanto.Shell;
 
 namespace Kivanto.Framework;
@@ -46,6 +47,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     public Sprite? LoseSprite_;
     // Plays the win, lose and reset animations; lives on the game layer.
     public Animator? gameAnimator_;
+    // The game layer's help button, dimmed while the tutorial cannot be opened (countdown, end screen).
+    public Button? gameTutorialButton_;
 
     // ---- flow state ---------------------------------------------------------------------------------
     public LevelLoader<TLevel>? levelLoader_;
@@ -87,6 +90,9 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     protected float Now => (float)Runtime.Time.time;
 
     public bool IsFading => FadeInOut is { ActiveSelf: true };
+
+    // Set once the player has asked for the hub: the screen is on its way out, and nothing may start on it.
+    public bool IsLeaving { get; private set; }
 
     public string WinAnimationName => AnimationPrefix + "WinAnimation";
 
@@ -149,6 +155,10 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
             PrintCountdown();
     }
 
+    // The window changed shape (the canvas is narrower or wider now): a game whose play area is laid out in
+    // code, from sizes it measured, lays it out again here. Called in every layer and status.
+    protected virtual void OnCanvasResized() { }
+
     // Where the tutorial may be opened during a level.
     protected virtual bool TutorialAcceptedIn(TStatus status) => Is(status, Statuses.Playing);
 
@@ -168,6 +178,10 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     protected virtual float? ShownTime => elapsedGameTime_;
 
     protected virtual string EndTextCode(int score) => EndTexts.EndTextCode(score, Runtime.Random);
+
+    // Whether errors_ counts the level's wrong answers, which then go into the play history: not in WS,
+    // PZ, TR and SI, which have none to count.
+    protected virtual bool CountsWrongAnswers => true;
 
     // The end screen shows a win or lose picture: not in WS, DF, HO, PZ, TR and SI.
     protected virtual bool ShowsResultPicture => true;
@@ -199,7 +213,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     protected override void OnDestroy() => Runtime.Services.Remove(GetType(), this);
 
     // ---- ILevelHost ---------------------------------------------------------------------------------
-    public bool AcceptsLevelPress => activeLayer_ == GameLayer.LevelSelector && !IsFading;
+    public bool AcceptsLevelPress => activeLayer_ == GameLayer.LevelSelector && !IsFading && !IsLeaving;
 
     public bool UnlockAllLevels => Hub.UnlockAllLevels;
 
@@ -276,10 +290,22 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     }
 
     // ---- per frame ------------------------------------------------------------------------------------
+    private System.Numerics.Vector2 canvasSeen_;
+
     protected override void Update()
     {
+        if (Runtime.CanvasSize != canvasSeen_)
+        {
+            var first = canvasSeen_ == default;
+            canvasSeen_ = Runtime.CanvasSize;
+            if (!first)
+                OnCanvasResized();
+        }
+        HoldWhileAway();
         if (RunsFrameUpdate && activeLayer_ == GameLayer.Game)
             UpdateGameLayer();
+        if (gameTutorialButton_ != null)
+            Ui.SetAvailable(gameTutorialButton_, TutorialAcceptedIn(inGameStatus_) && !IsFading);
         // Escape is the way back on every screen: a desktop has no other key for it.
         if (Runtime.Keys.GetKeyDown(Key.Escape))
         {
@@ -292,13 +318,36 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         }
     }
 
+    // A level never runs on unseen: while the window is minimised or has lost the focus, the level's time
+    // stands still, its clock, its countdown, its animations and timed routines with it, as the tutorial
+    // holds the clock; it goes on where it stood when the window comes back.
+    public bool HeldWhileAway { get; private set; }
+
+    private void HoldWhileAway()
+    {
+        var hold = activeLayer_ == GameLayer.Game && Runtime.Host.IsAway;
+        if (hold == HeldWhileAway)
+            return;
+        HeldWhileAway = hold;
+        Runtime.Time.timeScale = hold ? 0f : 1f;
+    }
+
+    protected override void OnDisable()
+    {
+        if (HeldWhileAway)
+        {
+            HeldWhileAway = false;
+            Runtime.Time.timeScale = 1f;
+        }
+    }
+
     // Recomputes the game clock (a game that keeps a clock of its own updates it here too).
     public virtual void GameTimer() => elapsedGameTime_ = storedTime_ + (Now - startTime_);
 
     // ---- opening, fading, changing layer ----------------------------------------------------------
     public void OpenLevel(TLevel levelInfo)
     {
-        if (IsFading)
+        if (IsFading || IsLeaving)
             return;
         currentLevel_ = levelInfo;
         Hub.PlaySound(HubSound.Button);
@@ -308,7 +357,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     public void FadeToChangeLayer(LayerAction action)
     {
         // One change at a time: a second request while the screen is covering is dropped.
-        if (IsFading)
+        if (IsFading || IsLeaving)
             return;
         action_ = action;
         FadeInOut?.SetActive(true);
@@ -318,6 +367,9 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
 
     public void ChangeLayerFromFade()
     {
+        // A screen on its way to the hub changes nothing more (and stops no music the hub has started).
+        if (IsLeaving)
+            return;
         switch (action_)
         {
             case LayerAction.OpenLevel:
@@ -477,10 +529,13 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     }
 
     // ---- buttons -----------------------------------------------------------------------------------
+    // Refused while the layer fade runs, as the other ways out are: a level is being opened, and going
+    // home then would leave its pending step to stop the hub's music.
     public void PressHomeButton()
     {
-        if (activeLayer_ != GameLayer.LevelSelector)
+        if (activeLayer_ != GameLayer.LevelSelector || IsFading || IsLeaving)
             return;
+        IsLeaving = true;
         Hub.PlaySound(HubSound.Button);
         Hub.GoHome();
     }
@@ -585,8 +640,17 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         PrintFinalScore();
         PrintEndText();
         if (currentLevel_ != null)
+        {
             levelLoader_?.SaveLevelProgress(currentLevel_, score_);
+            RecordPlay(currentLevel_);
+        }
     }
+
+    // The finished level's row in the play history, the same for every game. Recording only queues the
+    // row for the history's own thread, so the end screen never waits for the disk.
+    private void RecordPlay(TLevel level) =>
+        PlayHistory.Of(Runtime)?.Record(new PlayRecord(Description.Prefix, level.code_, score_, (int)(ShownTime ?? 0f),
+            CountsWrongAnswers ? errors_ : null, LocalClock.Of(Runtime).Now, Hub.Language.ToString()));
 
     public virtual void EndAnimation()
     {

@@ -43,6 +43,8 @@ public sealed class TR_GameManager : GameController<TR_Level, TR_InGameStatus>
     protected override bool RunsFrameUpdate => false;
     protected override float? ShownTime => null;
     protected override bool ShowsResultPicture => false;
+    // A wrong pick is a pick like any other here: the play history has no wrong answers to keep.
+    protected override bool CountsWrongAnswers => false;
 
     protected override void Update()
     {

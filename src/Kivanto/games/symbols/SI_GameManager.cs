@@ -44,6 +44,8 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
     protected override bool RunsFrameUpdate => false;
     protected override float? ShownTime => null;
     protected override bool ShowsResultPicture => false;
+    // A wrong pick is a pick like any other here: the play history has no wrong answers to keep.
+    protected override bool CountsWrongAnswers => false;
 
     protected override void OnScreenStart() =>
         pairList = Pair.FromList(itemList?.spriteList ?? []);
