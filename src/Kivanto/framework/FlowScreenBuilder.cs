@@ -209,7 +209,7 @@ public static class FlowScreenBuilder
         var top = picture ? PictureTop + PictureSide : (ResultBottom - height) / 2f;
         if (end.Find("ScoreText")?.GetComponent<Label>() is { } score)
         {
-            score.FontSize = picture ? 48 : 64;
+            score.FontSize = picture ? 48 : 56;
             Ui.TopBand(score.Node, top, scoreHeight, 16);
         }
         top += scoreHeight;

@@ -13,11 +13,11 @@ public static class NO_Screen
     public const string ScreenName = "OrderNumbers";
     public const float NumberSize = 34f;
 
-    // Calm dark inks that read on the boxes' cream faces.
+    // Calm dark inks that read on the boxes' cream faces, each at least 7:1 against it.
     public static readonly Color[] Inks =
     [
-        Color.FromHex("#2E4A7A"), Color.FromHex("#9A3A2C"), Color.FromHex("#2F6B3F"),
-        Color.FromHex("#5E3A78"), Color.FromHex("#1F5F6B"), Color.FromHex("#6B4423"),
+        Color.FromHex("#2E4A7A"), Color.FromHex("#84301F"), Color.FromHex("#23562F"),
+        Color.FromHex("#5E3A78"), Color.FromHex("#17505C"), Color.FromHex("#6B4423"),
     ];
 
     public static Node Build(Runtime rt)
