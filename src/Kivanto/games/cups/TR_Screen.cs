@@ -31,10 +31,10 @@ public static class TR_Screen
         gm.bg.PreserveAspect = false;
         gm.bgs = Enumerable.Range(0, 3).Select(i => Ui.Sprite($"Cups/Table{i}")).ToArray();
 
-        var band = Ui.TopBand(Ui.Node(play, "CaptionBand"), 18, 56, 28);
+        var band = Ui.TopBand(Ui.Node(play, "CaptionBand"), 18, 56, 16);
         Ui.Panel(band, Theme.Panel.WithAlpha(0.9f));
         gm.caption_ = screen.Captions.Plain(Ui.Label(band, "TrCaption", "", Theme.BodySize, Theme.Text, bold: true).Fit(oneLine: true));
-        gm.caption_.Node.Stretch(12, 4, 12, 4);
+        gm.caption_.Node.Stretch(8, 4, 8, 4);
 
         var row = Ui.Node(play, "CupRow").Stretch();
         gm.rowY_ = RowY;

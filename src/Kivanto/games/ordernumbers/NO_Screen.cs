@@ -83,6 +83,8 @@ public static class NO_Screen
 
         var face = Ui.Node(n, "Face").Stretch();
         Ui.Image(face, "OrderNumbers/Box", Color.White, raycast: false);
+        // The cream box on the pale felt: a thin dark edge keeps each box apart from the tray.
+        Ui.Edge(face);
         var glow = Ui.Node(face, "Glow").Stretch(-14, -14, -14, -14);
         Ui.Image(glow, "OrderNumbers/Glow", Color.White, raycast: false);
         glow.SetActive(false);

@@ -64,6 +64,8 @@ public static class SI_Screen
         var n = Ui.Node(templates, "SymbolCellTemplate");
         n.Place(0.5f, 0.5f, 0, 0, 64, 64);
         Ui.Panel(n, Theme.Panel);
+        // A light tile on a light page: its edge shows where one cell ends and the next begins.
+        Ui.Edge(n);
         var picture = Ui.Node(n, "Picture");
         var inset = (1f - SI_Rules.PictureFill) / 2f;
         picture.AnchorMin = new Vector2(inset, inset);
