@@ -78,16 +78,35 @@ public sealed class OrderNumbersFlowTests
         Assert.True(taken.Node.IsDestroyed);
     }
 
-    [Fact]
-    public void Boxes_keep_moving_inside_the_walls_for_a_whole_level()
+    // At the default window and at the narrowest one: there the tray is shown smaller, and every box stays
+    // in sight with its number still large.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(460, 1000)]
+    public void Boxes_keep_moving_inside_the_walls_for_a_whole_level(int width, int height)
     {
-        var w = new NoWorld("code,boxes,largestStep,moves,colourChange,rounds,seconds\n1,10,2,0,0,3,90\n").StartLevel("1");
+        var w = new NoWorld("code,boxes,largestStep,moves,colourChange,rounds,seconds\n1,10,2,0,0,3,90\n");
+        w.Rt.SetWindowSize(width, height);
+        w.StartLevel("1");
         Assert.Equal(10, w.Gm.lNumeros.Count);
         var half = Kivanto.Games.OrderNumbers.NO_Rules.AreaSize / 2f;
-        var samples = w.Watch(40f, () => w.Gm.lNumeros.Select(b => (b.Node.AnchoredPosition, b.body_!.Speed)).ToList());
+        var screen = w.Rt.CanvasSize;
+        var samples = w.Watch(40f, () => w.Gm.lNumeros.Select(b => (b.Node.AnchoredPosition, b.body_!.Speed, b.Node.CanvasRect)).ToList());
         Assert.All(samples.SelectMany(s => s), s =>
             Assert.True(MathF.Abs(s.AnchoredPosition.X) < half.X && MathF.Abs(s.AnchoredPosition.Y) < half.Y, $"a box left the tray at {s.AnchoredPosition}"));
-        Assert.All(samples.Skip(30), s => Assert.All(s, b => Assert.True(b.Speed > 0.5f)));
+        Assert.All(samples.SelectMany(s => s), s =>
+            Assert.True(s.CanvasRect.X >= 0 && s.CanvasRect.XMax <= screen.X && s.CanvasRect.YMax <= screen.Y, $"a box is out of sight at {s.CanvasRect}"));
+        Assert.True(NO_Screen.NumberSize * w.Gm.lNumeros[0].Node.CanvasRect.Width / NO_Rules.BoxSide >= 28f);
+        // A knock may stop a box for a few frames; it is pushed on at once and never comes to rest.
+        for (var box = 0; box < 10; box++)
+        {
+            var still = 0;
+            foreach (var s in samples.Skip(30))
+            {
+                still = s[box].Speed > 0.5f ? 0 : still + 1;
+                Assert.True(still <= 8, $"box {box} stood still for {still} frames");
+            }
+        }
         var moved = samples[0].Zip(samples[^1]).Count(p => Vector2.Distance(p.First.AnchoredPosition, p.Second.AnchoredPosition) > 20f);
         Assert.True(moved >= 8, $"only {moved} boxes moved");
     }

@@ -40,6 +40,7 @@ public static class NO_Screen
         var frame = NO_Rules.AreaSize + new Vector2(24f);
         var tray = Ui.CentredAt(Ui.Node(play, "Tray"), 46, frame.X, frame.Y);
         Ui.Image(tray, "OrderNumbers/Tray", Color.White, raycast: false).PreserveAspect = false;
+        tray.AddComponent<NO_TrayFit>();
 
         var panel = Ui.Node(tray, "Panel");
         panel.Place(0.5f, 0.5f, 0, 0, NO_Rules.AreaSize.X, NO_Rules.AreaSize.Y);
