@@ -56,6 +56,23 @@ public sealed class OrderNumbersFlowTests
         Assert.Equal(95, w.Gm.score_);
     }
 
+    // The first visit's tutorial: the hand presses the three boxes from the smallest number up, each one
+    // glowing as it is taken, with the fingertip on that box.
+    [Fact]
+    public void The_tutorial_takes_its_boxes_in_order()
+    {
+        var w = new NoWorld(Levels);
+        Assert.True(w.Visible("TutorialExample"));
+        var glows = new[] { 1, 2, 3 }.Select(n => w.FindActive("ExampleBox_" + n)!).ToArray();
+        var hand = w.FindActive("TutorialExample")!.Find("Hand")!;
+        var samples = w.Watch(5f, () => (Lit: glows.Select(b => b.Find("Glow")!.ActiveSelf).ToArray(), Tip: new System.Numerics.Vector2(hand.CanvasRect.X, hand.CanvasRect.Y) + hand.CanvasRect.Size * hand.Pivot));
+        var firstLit = Enumerable.Range(0, 3).Select(i => samples.FindIndex(s => s.Lit[i])).ToArray();
+        Assert.All(firstLit, f => Assert.True(f > 0, "a box never glows"));
+        Assert.True(firstLit[0] < firstLit[1] && firstLit[1] < firstLit[2], $"taken in the order {string.Join(", ", firstLit)}");
+        for (var i = 0; i < 3; i++)
+            Assert.True(glows[i].CanvasRect.Contains(samples[firstLit[i]].Tip), $"the finger is not on box {i + 1} as it glows");
+    }
+
     [Fact]
     public void The_hint_gives_way_to_the_countdown_and_a_taken_box_is_out_of_sight_before_the_next_round()
     {

@@ -123,26 +123,55 @@ public static class NO_Screen
             .Track("Face/WrongRing", AnimProperty.Active, Curve.Step, (0f, 1f), (0.5f, 0f))
             .Track("Face", AnimProperty.Scale, Curve.EaseInOut, (0f, 1f), (0.1f, 1.12f), (0.25f, 0.94f), (0.4f, 1f));
 
+    // The worked example: three boxes out of order; the hand takes them 1, 2, 3, and each one glows as
+    // it is taken, as in play, so the order is what the example shows.
     private static void Example(Node example)
     {
         (int Number, float X, float Y)[] boxes = [(2, -96, 40), (1, 70, 110), (3, -20, 170)];
-        Node? target = null;
         foreach (var (number, x, y) in boxes)
         {
             var b = Ui.Node(example, "ExampleBox_" + number);
             b.Place(0.5f, 0, x, y, NO_Rules.BoxSide, NO_Rules.BoxSide);
             b.Pivot = new Vector2(0.5f, 0);
             Ui.Image(b, "OrderNumbers/Box", Color.White, raycast: false);
+            var glow = Ui.Node(b, "Glow").Stretch(-14, -14, -14, -14);
+            Ui.Image(glow, "OrderNumbers/Glow", Color.White, raycast: false);
+            glow.SetActive(false);
             var l = Ui.Label(b, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), NumberSize, Inks[number - 1], bold: true);
             l.Node.Stretch(10, 8, 10, 12);
-            if (number == 1)
-                target = b;
         }
-        var tap = Ui.Node(target!, "Tap");
-        tap.Place(1, 0, -6, 8, 24, 24);
-        Ui.Image(tap, "UI/Circle", Theme.Good, raycast: false);
-        tap.SetActive(false);
         var rest = new Vector2(140, 210);
-        TutorialHand.Build<NO_TutorialScript>(example, rest, TutorialHand.Tap("NO_TutorialHand", rest, new Vector2(84, 150)), tap);
+        var stops = boxes.OrderBy(b => b.Number).Select(b => (b.Number, At: new Vector2(b.X + 12, b.Y + NO_Rules.BoxSide / 2 + 6))).ToArray();
+        TutorialHand.Build<NO_TutorialScript>(example, rest, InOrder("NO_TutorialHand", rest, stops));
+    }
+
+    public const float ExampleTapGap = 1.2f;
+
+    // From its rest the hand goes to each box in turn, presses it (the box glows from then on), and
+    // after the last one goes back; the glows go out before the next round of the loop.
+    public static AnimationClip InOrder(string name, Vector2 rest, (int Number, Vector2 At)[] stops)
+    {
+        var first = 0.9f;
+        var last = first + ExampleTapGap * (stops.Length - 1);
+        var length = last + 2.4f;
+        var xs = new List<(float, float)> { (0f, rest.X), (0.4f, rest.X) };
+        var ys = new List<(float, float)> { (0f, rest.Y), (0.4f, rest.Y) };
+        var clip = new AnimationClip(name, length, loop: true).Event(0f, "HandFingerUp");
+        for (var i = 0; i < stops.Length; i++)
+        {
+            var at = first + ExampleTapGap * i;
+            xs.Add((at, stops[i].At.X));
+            ys.Add((at, stops[i].At.Y));
+            xs.Add((at + 0.5f, stops[i].At.X));
+            ys.Add((at + 0.5f, stops[i].At.Y));
+            clip.Event(at + 0.15f, "HandFingerDown").Event(at + 0.45f, "HandFingerUp");
+            clip.Track($"ExampleBox_{stops[i].Number}/Glow", AnimProperty.Active, Curve.Step, (0f, 0f), (at + 0.15f, 1f), (length - 0.3f, 0f));
+        }
+        xs.Add((last + 1.2f, stops[^1].At.X));
+        ys.Add((last + 1.2f, stops[^1].At.Y));
+        xs.Add((last + 1.8f, rest.X));
+        ys.Add((last + 1.8f, rest.Y));
+        return clip.Track("Hand", AnimProperty.PositionX, Curve.EaseInOut, [.. xs])
+            .Track("Hand", AnimProperty.PositionY, Curve.EaseInOut, [.. ys]);
     }
 }
