@@ -93,6 +93,7 @@ public static class SI_Screen
             c.Place(0.5f, 0, (col - 1) * (side + gap), 40 + row * (side + gap), side, side);
             c.Pivot = new Vector2(0.5f, 0);
             Ui.Panel(c, Theme.Panel);
+            Ui.Edge(c);
             var p = Ui.Node(c, "Picture").Stretch(5, 5, 5, 5);
             Ui.Image(p, null, Color.White, raycast: false).Sprite = i == 4 ? odd : same;
             if (i == 4)
