@@ -81,8 +81,10 @@ public static class FI_Screen
         var mark = Ui.Node(card, name);
         mark.Place(1, 0, -2, -18, 44, 44);
         mark.Pivot = new Vector2(0.5f, 0);
-        Ui.Image(mark, "UI/Circle", color, raycast: false);
-        var glyph = Ui.Node(mark, "Icon").Stretch(9, 9, 9, 9);
+        // As the other games' marks: a light disc ringed in the answer's colour, the tick or cross inside.
+        Ui.Image(mark, "UI/Circle", Theme.Panel, raycast: false);
+        Ui.Image(Ui.Node(mark, "Ring").Stretch(-3, -3, -3, -3), "UI/Ring", color, raycast: false);
+        var glyph = Ui.Node(mark, "Icon").Stretch(8, 8, 8, 8);
         Ui.Image(glyph, icon, Color.White, raycast: false);
         mark.AddComponent<CanvasGroup>().Alpha = 0;
     }
