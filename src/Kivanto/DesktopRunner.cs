@@ -7,7 +7,7 @@ namespace Kivanto;
 /// <summary>Runs the game in a window, or drives it from a script in that window.</summary>
 internal static class DesktopRunner
 {
-    public static int Run(GameOptions options, TextWriter errors)
+    public static int Run(GameOptions options, IReadOnlyList<string>? script, TextWriter errors, Action<Runtime>? started)
     {
         if (!DesktopHost.HasDisplay())
         {
@@ -35,12 +35,12 @@ internal static class DesktopRunner
         Mark("screen");
         host.RunFrame(rt);
         // For start-up measurements: how long the player waited for the first picture.
-        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
-        Log.Info($"window: first frame {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
-        if (options.Script != null)
+        var processStart = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"window: first frame {(DateTime.Now - processStart).TotalMilliseconds:F0} ms after process start");
+        started?.Invoke(rt);
+        if (script != null)
         {
-            var driver = new ScriptDriver(new WindowScriptHost(host, rt));
-            driver.RunFile(options.Script);
+            new ScriptDriver(new WindowScriptHost(host, rt)).Run(script);
             return 0;
         }
         host.Run(rt);

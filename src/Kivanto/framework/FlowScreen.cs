@@ -33,6 +33,8 @@ public sealed class FlowScreen
     public required FlowScreenBuilder.Captions Captions { get; init; }
     public Sprite? WinSprite { get; init; }
     public Sprite? LoseSprite { get; init; }
+    // Shown in the selector, in place of the levels, when the game's files are damaged.
+    public Label? DamagedFilesNotice { get; init; }
 
     public List<(Button Button, string Role)> Buttons { get; } = new();
 
@@ -59,6 +61,7 @@ public sealed class FlowScreen
         c.WinSprite_ = WinSprite;
         c.LoseSprite_ = LoseSprite;
         c.gameAnimator_ = GameAnimator;
+        c.damagedFilesText_ = DamagedFilesNotice;
         if (FadeInOut.GetComponent<FadeFunctions>() is { } fade)
             fade.controller_ = c;
         foreach (var (button, role) in Buttons)
