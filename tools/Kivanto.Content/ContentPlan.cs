@@ -59,6 +59,11 @@ public static class ContentPlan
     /// <summary>The games' own pictures, one set a game, each in its folder under <c>Games/</c>.</summary>
     public static readonly IReadOnlyList<Func<ContentContext, IEnumerable<ContentItem>>> GameSets =
     [
+        Games.CorrectSide.CorrectSideContent.Items,
+        Games.Intruder.IntruderContent.Items,
+        Games.Differences.DifferencesSet.Items,
+        Games.HiddenBackgrounds.HiddenBackgroundsSet.Items,
+        Games.Puzzles.PuzzlesSet.Items,
     ];
 
     /// <summary>Reads <c>art/icons.json</c>: <c>{"size": 256, "icons": {"UI/Home": "house",

@@ -1,5 +1,8 @@
 using Kivanto.Engine;
 using Kivanto.Framework;
+using Kivanto.Games.CorrectSide;
+using Kivanto.Games.Differences;
+using Kivanto.Games.Intruder;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
 using Kivanto.Platform;
@@ -26,11 +29,11 @@ public static class GameCatalogue
     public static IReadOnlyList<GameEntry> Entries { get; } = new GameEntry[]
     {
         new(KivantoGames.WordSearch, GameDescription.Of<WS_Level, WS_InGameStatus>("WS", WS_Level.Parse), WS_Screen.Build),
-        Planned(KivantoGames.Differences, "DF"),
+        new(KivantoGames.Differences, GameDescription.Of<DF_Level, DF_InGameStatus>("DF", DF_Level.Parse), DF_Screen.Build),
         Planned(KivantoGames.HiddenObjects, "HO"),
         Planned(KivantoGames.Puzzles, "PZ"),
-        Planned(KivantoGames.CorrectSide, "CS"),
-        Planned(KivantoGames.FindTheIntruder, "FI"),
+        new(KivantoGames.CorrectSide, GameDescription.Of<CS_Level, CS_InGameStatus>("CS", CS_Level.Parse), CS_Screen.Build),
+        new(KivantoGames.FindTheIntruder, GameDescription.Of<FI_Level, FI_InGameStatus>("FI", FI_Level.Parse), FI_Screen.Build),
         new(KivantoGames.WordsAndColors, GameDescription.Of<WC_Level, WC_InGameStatus>("WC", WC_Level.Parse), WC_Screen.Build),
         Planned(KivantoGames.OrderNumbers, "NO"),
         Planned(KivantoGames.Trilleros, "TR"),

@@ -32,10 +32,11 @@ public sealed class CatalogueTests
         var d = GameCatalogue.Get(game).Description;
         Assert.Empty(FlowStatuses.Missing(d.StatusType!));
 
-        // The shipped file, read as the game's own loader reads it: every level, codes 1, 2, 3...
+        // The shipped file (written by hand, or made by the content tool), read as the game's own loader
+        // reads it: every level, codes 1, 2, 3...
         var loaderType = typeof(LevelLoader<>).MakeGenericType(d.LevelType!);
         dynamic loader = Activator.CreateInstance(loaderType, d, new PlayerPrefs())!;
-        loader.LoadLevels(File.ReadAllText(RepoFiles.Path($"content/levels/{d.LevelFile}.csv")));
+        loader.LoadLevels(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Levels", d.LevelFile + ".csv")));
         var codes = ((IEnumerable<LevelRecord>)loader.levels_).Select(l => l.code_).ToList();
         Assert.NotEmpty(codes);
         Assert.Equal(Enumerable.Range(1, codes.Count).Select(i => i.ToString()), codes);

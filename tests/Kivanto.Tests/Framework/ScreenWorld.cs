@@ -38,6 +38,15 @@ public class ScreenWorld
         return resources;
     }
 
+    // The pictures and sounds this build ships, with the files a test hands in laid over them.
+    public static Resources Shipped(params (string Path, string Text)[] files)
+    {
+        var resources = new Resources(Resources.DefaultRoot);
+        foreach (var (path, text) in files)
+            resources.Add(path, new TextAsset(path[(path.LastIndexOf('/') + 1)..], text));
+        return resources;
+    }
+
     // Enters the screen (again), as the hub's fade would.
     public void Open()
     {

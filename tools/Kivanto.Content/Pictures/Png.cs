@@ -17,18 +17,19 @@ public static class Png
         return Encode(image);
     }
 
-    public static byte[] Encode(SKImage image)
+    /// <param name="compression">zlib level: 6 packs tightest; 4 is about half the time for 5 % more bytes.</param>
+    public static byte[] Encode(SKImage image, int compression = 6)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         if (!image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
             throw new InvalidOperationException("could not read back the picture");
-        return Encode(bitmap);
+        return Encode(bitmap, compression);
     }
 
-    public static byte[] Encode(SKBitmap unpremul)
+    public static byte[] Encode(SKBitmap unpremul, int compression = 6)
     {
         using var pixmap = unpremul.PeekPixels();
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 6))
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, compression))
             ?? throw new InvalidOperationException("PNG encoding failed");
         return data.ToArray();
     }

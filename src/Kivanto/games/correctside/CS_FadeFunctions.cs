@@ -1,0 +1,7 @@
+using Kivanto.Framework;
+
+namespace Kivanto.Games.CorrectSide;
+
+public sealed class CS_FadeFunctions : FadeFunctions
+{
+}
