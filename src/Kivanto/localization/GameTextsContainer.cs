@@ -31,7 +31,7 @@ public sealed class GameTextsContainer : Behaviour
     /// A text table from the resources, read so that damage costs only what is damaged: a missing table is
     /// an empty one (every text shows its code), and each fault is logged with the file and line.
     /// </summary>
-    public static Texts Load(Resources resources, string name, Action<string>? log = null)
+    public static Texts Load(Resources resources, string name, Action<string>? log = null, bool reportFaults = true)
     {
         var resource = resources.LoadText(name);
         if (resource == null)
@@ -39,6 +39,6 @@ public sealed class GameTextsContainer : Behaviour
             Log.Error($"texts: the text table {name} is missing from the resources; texts show their codes");
             return new Texts("", _ => { }, _ => { });
         }
-        return new Texts(resource.Text, log ?? Log.Info, problem => Log.Error($"texts: {name}: {problem}"));
+        return new Texts(resource.Text, log ?? Log.Info, reportFaults ? problem => Log.Error($"texts: {name}: {problem}") : _ => { });
     }
 }

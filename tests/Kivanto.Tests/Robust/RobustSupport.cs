@@ -138,6 +138,42 @@ public static class GameRun
         """;
 }
 
+/// <summary>
+/// The shipped resources with some files replaced or taken away (a null text), for a game started with
+/// --resources: everything else is a link to the build's own files, so making one costs nothing.
+/// </summary>
+public static class DamagedResources
+{
+    public static string Make(TempDir dir, params (string File, string? Text)[] changes)
+    {
+        var root = Path.Combine(dir.Path, "Resources");
+        Link(Kivanto.Engine.Resources.DefaultRoot, root, changes.Select(c => c.File.Split('/')).ToList());
+        foreach (var (file, text) in changes)
+        {
+            var path = Path.Combine(root, file);
+            File.Delete(path);
+            if (text != null)
+                File.WriteAllText(path, text);
+        }
+        return root;
+    }
+
+    // Links each entry of a folder, except those on the way to a changed file, which are made for real.
+    private static void Link(string from, string to, List<string[]> changes)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(from))
+        {
+            var name = Path.GetFileName(entry);
+            var below = changes.Where(c => c.Length > 1 && c[0] == name).Select(c => c[1..]).ToList();
+            if (below.Count > 0)
+                Link(entry, Path.Combine(to, name), below);
+            else
+                File.CreateSymbolicLink(Path.Combine(to, name), entry);
+        }
+    }
+}
+
 /// <summary>PNG files made to measure: a header that declares any size, over a little pixel data.</summary>
 public static class Png
 {
