@@ -40,6 +40,8 @@ public sealed class ScriptDriver
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#'))
                 continue;
+            // Where a script got to is in the log, so a run that stopped (or was stopped) can be followed.
+            Log.Info($"script line {i + 1}: {line}");
             try
             {
                 Execute(line);
