@@ -12,8 +12,9 @@ namespace Kivanto.Framework;
 // steps where it departs from the common flow; every such step below has the common behaviour as its
 // default and says which games change it. In the order a player meets them:
 //
-//   screen start   OnScreenStart, then Initialize: CreateLevelLoader, the level buttons, the tutorial
-//                  decision, then OnInitialized; HidesSelectorDuringLevels
+//   screen start   OnScreenStart, then Initialize: CreateLevelLoader, CheckGameFiles, the level buttons,
+//                  the tutorial decision, then OnInitialized (damaged files stop short of the last two);
+//                  HidesSelectorDuringLevels
 //   a level        the fade's ChangeLayerFromFade: BeforeLevelStart, then InitGame (BuildLevel,
 //                  SetGameLevelLabel, Countdown), PrintCountdown, StartPlaying (LevelTimeOf, BeginPlay)
 //   every frame    RunsFrameUpdate; UpdateGameLayer (ClockRuns, GameTimer, PrintCountdown); the back key
@@ -112,9 +113,9 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     // Once, when the screen starts, before the first Initialize (WC picks its get-ready caption).
     protected virtual void OnScreenStart() { }
 
-    // At the end of every Initialize, after the tutorial decision: a game fetches or loads what its
-    // levels need (WS its dictionaries, DF lays out its panels, CS, FI and NO load their pictures, PZ
-    // fetches its piece manager and its puzzles).
+    // At the end of every Initialize whose files are sound, after the tutorial decision: a game fetches
+    // or loads what its levels need (WS its dictionaries, DF lays out its panels, CS, FI and NO load their
+    // pictures, PZ fetches its piece manager and its puzzles).
     protected virtual void OnInitialized(bool fromFade) { }
 
     // Checks the files a game reads besides its level file (WS: a dictionary in the player's language),

@@ -18,9 +18,10 @@ public sealed class SaveNotice : Behaviour
     public static SaveNotice Build(Node layer)
     {
         var window = Ui.Node(layer, WindowName).Stretch();
-        var panel = HubWindows.WindowPanel(window, 440);
-        HubWindows.Band(Ui.Title(panel, "Title", "").Localize("KVT_saveProblemTitle").Node, 24, 84);
-        HubWindows.Band(Ui.Label(panel, "Text", "", Theme.BodySize, Theme.TextSoft).Fit().Localize("KVT_saveProblemText").Node, 116, 220);
+        // Room for a title of two lines and a few lines of text in every language.
+        var panel = HubWindows.WindowPanel(window, 520);
+        HubWindows.Band(Ui.Title(panel, "Title", "").Localize("KVT_saveProblemTitle").Node, 20, 96);
+        HubWindows.Band(Ui.Label(panel, "Text", "", Theme.BodySize, Theme.TextSoft).Fit().Localize("KVT_saveProblemText").Node, 128, 292);
         var ok = Ui.TextButton(panel, "SaveProblemOkButton", "");
         HubWindows.BottomBand(ok.Node, 16);
         ok.Caption().Localize("FW_ok");
