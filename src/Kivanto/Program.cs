@@ -97,11 +97,18 @@ public static class Program
         host.Attach(rt);
         GameBoot.Start(rt, options);
         host.Frame();
-        started?.Invoke(rt);
-        if (script != null)
-            new ScriptDriver(host).Run(script);
-        else
-            host.Wait(3f);
+        try
+        {
+            started?.Invoke(rt);
+            if (script != null)
+                new ScriptDriver(host).Run(script);
+            else
+                host.Wait(3f);
+        }
+        finally
+        {
+            History.PlayHistory.CloseFor(rt);
+        }
         return 0;
     }
 }

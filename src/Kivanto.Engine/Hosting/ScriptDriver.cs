@@ -235,6 +235,11 @@ public sealed class ScriptDriver
         "down" => Key.Down,
         "plus" or "+" => Key.Plus,
         "minus" or "-" or "\u2212" => Key.Minus,
+        "1" => Key.Digit1,
+        "2" => Key.Digit2,
+        "3" => Key.Digit3,
+        "4" => Key.Digit4,
+        "5" => Key.Digit5,
         _ => throw new ScriptFailure($"unknown key {k}"),
     };
 }

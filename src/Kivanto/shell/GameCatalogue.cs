@@ -1,10 +1,14 @@
 using Kivanto.Engine;
 using Kivanto.Framework;
 using Kivanto.Games.CorrectSide;
+using Kivanto.Games.Cups;
 using Kivanto.Games.Differences;
 using Kivanto.Games.Intruder;
+using Kivanto.Games.OrderNumbers;
+using Kivanto.Games.Symbols;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
+using Kivanto.History;
 using Kivanto.Platform;
 
 namespace Kivanto.Shell;
@@ -35,9 +39,9 @@ public static class GameCatalogue
         new(KivantoGames.CorrectSide, GameDescription.Of<CS_Level, CS_InGameStatus>("CS", CS_Level.Parse), CS_Screen.Build),
         new(KivantoGames.FindTheIntruder, GameDescription.Of<FI_Level, FI_InGameStatus>("FI", FI_Level.Parse), FI_Screen.Build),
         new(KivantoGames.WordsAndColors, GameDescription.Of<WC_Level, WC_InGameStatus>("WC", WC_Level.Parse), WC_Screen.Build),
-        Planned(KivantoGames.OrderNumbers, "NO"),
-        Planned(KivantoGames.Trilleros, "TR"),
-        Planned(KivantoGames.SimbolosInfiltrados, "SI"),
+        new(KivantoGames.OrderNumbers, GameDescription.Of<NO_Level, NO_InGameStatus>("NO", NO_Level.Parse), NO_Screen.Build),
+        new(KivantoGames.Trilleros, GameDescription.Of<TR_Level, TR_InGameStatus>("TR", TR_Level.Parse), TR_Screen.Build),
+        new(KivantoGames.SimbolosInfiltrados, GameDescription.Of<SI_Level, SI_InGameStatus>("SI", SI_Level.Parse), SI_Screen.Build),
     };
 
     // A game still to be built: its names, and a screen with its title and the way home.
@@ -56,11 +60,12 @@ public static class GameCatalogue
             ?? throw new InvalidOperationException($"no game of the catalogue has {typeof(TLevel).Name} levels");
     }
 
-    /// <summary>Registers the splash, the hub and every game screen.</summary>
+    /// <summary>Registers the splash, the hub, the player's progress and every game screen.</summary>
     public static void RegisterScreens(Runtime rt, GameOptions options)
     {
         rt.RegisterScreen(SplashScreen.Name, SplashScreen.Build);
         rt.RegisterScreen(MenuScreen.Name, r => MenuScreen.Build(r, options));
+        rt.RegisterScreen(ProgressScreen.Name, ProgressScreen.Build);
         foreach (var e in Entries)
             rt.RegisterScreen(e.Game.ToString(), e.Build);
     }

@@ -19,6 +19,8 @@ public sealed class GameLayoutTests
             data.Add(lang, "WordsAndColors", "WC_launched", "1,20,32");
             // Word search: the smallest and the largest grid.
             data.Add(lang, "WordSearch", "WS_launched", "1,32");
+            // Spot the differences: the first and the last scene.
+            data.Add(lang, "Differences", "DF_launched", "1,30");
         }
         return data;
     }

@@ -88,6 +88,21 @@ public class ScreenWorld
         Rt.Step(Frame);
     }
 
+    // Past the tutorial of a first visit, if it is showing.
+    public void CloseTutorialIfOpen()
+    {
+        if (Visible("CloseTutorialButton"))
+            Tap("CloseTutorialButton");
+    }
+
+    // Opens a level from the selector and waits through the fade and the get-ready dial.
+    public void OpenLevel(string code, float getReadySeconds)
+    {
+        Tap($"Level_{code}_Button");
+        Step(1f);
+        Step(getReadySeconds + 0.2f);
+    }
+
     public void Key(Key key)
     {
         Rt.Events.QueueKeyDown(key);
