@@ -50,12 +50,13 @@ public static class Program
             errors.WriteLine($"the game is already running with the data folder {dataDir}");
             return 2;
         }
-        if (folder.Problem == null)
-            Log.OpenFile(Path.Combine(dataDir, LogFileName));
+        // A folder that cannot be written leaves the lines on standard error; the preferences say for themselves
+        // whether they can be saved.
+        Log.OpenFile(Path.Combine(dataDir, LogFileName));
         try
         {
             if (folder.Problem != null)
-                Log.Error($"data: {folder.Problem}; playing on without saving");
+                Log.Error($"data: {folder.Problem}");
             foreach (var warning in options.Warnings)
                 Log.Info("options: " + warning);
             return options.Headless ? RunHeadless(options, script, started) : DesktopRunner.Run(options, script, errors, started);

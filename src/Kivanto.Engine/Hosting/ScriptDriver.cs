@@ -157,7 +157,7 @@ public sealed class ScriptDriver
                 break;
             }
             case "screenshot":
-                if (!host_.Screenshot(OutputFile(Rest())))
+                if (!host_.Screenshot(Path.Combine(BaseDirectory, Rest())))
                     Log.Info($"script: screenshot {Rest()} skipped (no window)");
                 break;
             default:
@@ -183,8 +183,8 @@ public sealed class ScriptDriver
         while (sw.Elapsed.TotalSeconds < seconds);
     }
 
-    // Where a dump or a screenshot goes: a file in a folder that is there. A folder is never made on the
-    // quiet, so a mistyped name fails here rather than scattering files.
+    // Where a dump goes: a file in a folder that is there. A folder is never made on the quiet, so a
+    // mistyped name fails here rather than scattering files.
     private string OutputFile(string name)
     {
         var path = Path.GetFullPath(Path.Combine(BaseDirectory, name));

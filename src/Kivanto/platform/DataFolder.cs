@@ -3,8 +3,8 @@ namespace Kivanto.Platform;
 /// <summary>
 /// The data folder of one running copy of the game, claimed for as long as it runs: made if missing, and
 /// held by a lock file, so that a second copy started on the same folder finds it taken instead of racing
-/// the first on its preferences. A folder that cannot be made or written is not an error here: the game
-/// plays on without saving, and <see cref="Problem"/> says why.
+/// the first on its preferences. A folder that cannot be made or locked is not an error here: the game
+/// plays on (the preferences say whether they can be saved), and <see cref="Problem"/> says why.
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
