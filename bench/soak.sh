@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Soak: plays every built game in turn, in a window on a virtual screen, for a while (an hour unless told
 # otherwise), and reports the game's resident memory once it has settled (after five minutes, or a third
-# of a shorter run) and at the end. Fails when it grew by 10 MiB or more in between, or when a round of
-# play went wrong (the script stops with its line).
+# of a shorter run) and at the end. Fails when its floor grew by 10 MiB or more in between, or when a
+# round of play went wrong (the script stops with its line).
 # Usage: bench/soak.sh [MINUTES]   (builds Release first)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -39,22 +39,36 @@ rounds=$(( minutes * 60 / round_seconds + 1 ))
 { echo "wait 3"; for _ in $(seq "$rounds"); do round; done; } > "$work/soak.txt"
 echo "soak: $minutes min, $rounds rounds of: $(echo $games)"
 
+# Resident memory is sampled every 5 s. A collector gives memory back in its own time, so growth is read
+# from the floors: the lowest sample of the two minutes after settling against the lowest of the last two.
+code=0
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
   dotnet "$1" --data-dir "$2/data" --skip-splash --lang English --country US --seed 1 --script "$2/soak.txt" \
     >"$2/out.txt" 2>"$2/err.txt" &
   pid=$!
-  rss() { awk "/VmRSS/{print \$2}" /proc/$pid/status 2>/dev/null || echo 0; }
-  start=$(date +%s); first=""; last=0; peak=0
+  start=$(date +%s)
   while kill -0 $pid 2>/dev/null; do
-    now=$(rss); [ "$now" -gt 0 ] && last=$now
-    peak=$(awk "/VmHWM/{print \$2}" /proc/$pid/status 2>/dev/null || echo $peak)
-    if [ -z "$first" ] && [ $(( $(date +%s) - start )) -ge $(( $3 * 60 )) ]; then first=$last; echo "soak: after $3 min: $(( first / 1024 )) MiB"; fi
+    awk -v t=$(( $(date +%s) - start )) "/VmRSS|VmHWM/{v[\$1] = \$2} END {if (v[\"VmRSS:\"]) print t, v[\"VmRSS:\"], v[\"VmHWM:\"]}" \
+      /proc/$pid/status >> "$2/rss.txt" 2>/dev/null || true
     sleep 5
   done
-  wait $pid; code=$?
-  echo "soak: at the end: $(( last / 1024 )) MiB (peak $(( peak / 1024 )) MiB)"
-  [ $code -eq 0 ] || { echo "soak: the game stopped with $code:"; grep -E "^script line [0-9]+: (expected|no visible|could not)|ERROR" "$2/err.txt" | tail -5; exit 1; }
-  growth=$(( last - ${first:-$last} ))
-  echo "soak: growth after the first $3 min: $(( growth / 1024 )) MiB ($growth KiB; limit $(( $4 / 1024 )) MiB)"
-  [ "$growth" -lt "$4" ]
-' _ "$dll" "$work" "$settle" "$limit_kib"
+  wait $pid
+' _ "$dll" "$work" || code=$?
+if [ $code -ne 0 ]; then
+  echo "soak: the game stopped with $code:"
+  grep -E "^script line [0-9]+: (expected|no visible|could not)|ERROR" "$work/err.txt" | tail -5
+  exit 1
+fi
+awk -v settle=$(( settle * 60 )) -v limit=$limit_kib '
+  { t[NR] = $1; r[NR] = $2; if ($3 > peak) peak = $3 }
+  END {
+    end = t[NR]
+    for (i = 1; i <= NR; i++) {
+      if (!at && t[i] >= settle) at = r[i]
+      if (t[i] >= settle && t[i] < settle + 120 && (!first || r[i] < first)) first = r[i]
+      if (t[i] >= end - 120 && (!last || r[i] < last)) last = r[i]
+    }
+    printf "soak: %d samples over %d min; resident memory after %d min %d MiB, at the end %d MiB, peak %d MiB\n", NR, end / 60, settle / 60, at / 1024, r[NR] / 1024, peak / 1024
+    printf "soak: lowest in the two minutes after settling %d MiB, in the last two %d MiB: growth %d MiB (limit %d MiB)\n", first / 1024, last / 1024, (last - first) / 1024, limit / 1024
+    exit (last - first < limit) ? 0 : 1
+  }' "$work/rss.txt"
