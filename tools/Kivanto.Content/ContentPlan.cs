@@ -67,6 +67,7 @@ public static class ContentPlan
         Games.Differences.DifferencesSet.Items,
         Games.HiddenBackgrounds.HiddenBackgroundsSet.Items,
         Games.Puzzles.PuzzlesSet.Items,
+        Games.HiddenObjects.HiddenObjectsContent.Items,
     ];
 
     /// <summary>Reads <c>art/icons.json</c>: <c>{"size": 256, "icons": {"UI/Home": "house",

@@ -15,6 +15,7 @@ public sealed class Sprite : IDisposable
 
     private byte[]? pixels_;
     private readonly Func<byte[]>? decode_;
+    private SKBitmap? prefetched_;
 
     private Sprite(string name, int width, int height, Func<byte[]>? decode, byte[]? pixels)
     {
@@ -26,6 +27,10 @@ public sealed class Sprite : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>What kind of picture this is, for memory reports: the folder of its file, or how it was made.</summary>
+    public string Kind { get; private init; } = "made at run time";
+
     public int Width { get; }
     public int Height { get; }
 
@@ -37,6 +42,37 @@ public sealed class Sprite : IDisposable
 
     /// <summary>Straight-alpha RGBA, row by row from the top.</summary>
     public byte[] Pixels => pixels_ ??= decode_?.Invoke() ?? new byte[Width * Height * 4];
+
+    /// <summary>The PNG the pixels come from, when they come from a file.</summary>
+    internal string? FilePath { get; private init; }
+
+    /// <summary>
+    /// The pixels when they are in memory now; null for a file's picture not decoded yet (a renderer then
+    /// decodes the file at the size it needs instead of holding the whole picture).
+    /// </summary>
+    internal byte[]? LoadedPixels => pixels_ ?? (FilePath == null ? Pixels : null);
+
+    /// <summary>The file's pixels decoded ahead by <see cref="Prefetch"/>, outside the managed heap; null otherwise.</summary>
+    internal SKBitmap? Prefetched => Volatile.Read(ref prefetched_);
+
+    /// <summary>
+    /// Decodes a file's picture now (on any thread), into memory that goes as soon as a renderer has made
+    /// its texture: for pictures the first frame shows, decoded while the window opens.
+    /// </summary>
+    public void Prefetch()
+    {
+        if (FilePath == null || pixels_ != null || prefetched_ != null || IsDisposed)
+            return;
+        var bmp = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var codec = SKCodec.Create(FilePath);
+        if (codec == null || codec.GetPixels(bmp.Info, bmp.GetPixels()) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+        {
+            bmp.Dispose();
+            return;
+        }
+        if (Interlocked.CompareExchange(ref prefetched_, bmp, null) != null)
+            bmp.Dispose();
+    }
 
     /// <summary>Set once the sprite has been let go: it is no longer drawn, and its texture is freed.</summary>
     public bool IsDisposed { get; private set; }
@@ -51,6 +87,7 @@ public sealed class Sprite : IDisposable
             return;
         IsDisposed = true;
         pixels_ = null;
+        Interlocked.Exchange(ref prefetched_, null)?.Dispose();
         Interlocked.Increment(ref disposals_);
     }
 
@@ -80,7 +117,11 @@ public sealed class Sprite : IDisposable
             Log.Error($"resources: {path} declares {(uint)w} × {(uint)h} pixels, more than the {MaxFileSide} a side a picture may have; left out");
             return null;
         }
-        return new Sprite(name, w, h, () => DecodeFile(path, w, h), null);
+        return new Sprite(name, w, h, () => DecodeFile(path, w, h), null)
+        {
+            FilePath = path,
+            Kind = Path.GetFileName(Path.GetDirectoryName(path)) is { Length: > 0 } folder ? folder : "files",
+        };
     }
 
     /// <summary>The size encoded picture bytes declare, read from their header without decoding; null when they are no picture.</summary>
@@ -97,7 +138,7 @@ public sealed class Sprite : IDisposable
         if (codec == null || codec.Info.Width > MaxFileSide || codec.Info.Height > MaxFileSide)
             return null;
         var pixels = Decode(codec, out _);
-        return pixels == null ? null : new Sprite(name, codec.Info.Width, codec.Info.Height, null, pixels);
+        return pixels == null ? null : new Sprite(name, codec.Info.Width, codec.Info.Height, null, pixels) { Kind = "decoded from bytes" };
     }
 
     /// <summary>
@@ -108,6 +149,7 @@ public sealed class Sprite : IDisposable
     {
         if (decode_ != null)
             pixels_ = null;
+        Interlocked.Exchange(ref prefetched_, null)?.Dispose();
     }
 
     /// <summary>Alpha (0 to 1) at a point given in fractions of the picture, (0,0) top left.</summary>

@@ -20,8 +20,17 @@ public sealed class EventSystem
     /// <summary>The mouse's pointer id; the wheel scrolls through it. Headless scripts press as this pointer too.</summary>
     public const int MousePointer = 0;
 
-    /// <summary>Distance in canvas units a pointer must move before a drag begins.</summary>
+    /// <summary>Distance in canvas units a pointer must move before a drag begins (unless set in pixels).</summary>
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>
+    /// The same distance in window pixels, as a finger feels it: when set, it holds at every window size
+    /// and is turned into canvas units with the canvas's current scale.
+    /// </summary>
+    public float? DragThresholdPixels { get; set; }
+
+    /// <summary>The drag threshold in canvas units now.</summary>
+    public float DragThresholdUnits => DragThresholdPixels is { } px ? px / runtime_.PixelsPerUnit : DragThreshold;
 
     /// <summary>Set to false to ignore every pointer (e.g. during a transition nobody may interrupt).</summary>
     public bool Enabled { get; set; } = true;
@@ -133,7 +142,7 @@ public sealed class EventSystem
         UpdateHover(p, Raycast(pos));
         if (!p.IsPressed || !Enabled)
             return;
-        if (!p.Dragging && p.PointerDrag != null && Vector2.Distance(pos, p.PressPosition) >= DragThreshold)
+        if (!p.Dragging && p.PointerDrag != null && Vector2.Distance(pos, p.PressPosition) >= DragThresholdUnits)
         {
             p.Dragging = true;
             Send<IBeginDragHandler>(p.PointerDrag, h => h.OnBeginDrag(p));
@@ -252,6 +261,47 @@ public sealed class EventSystem
             return n;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Where a player would press to reach <paramref name="node"/>: its centre when a press there reaches the
+    /// node (or something inside it), else the point of its rectangle nearest the centre where one does (an
+    /// object half under another, a picture with a transparent middle), else the centre all the same.
+    /// </summary>
+    public Vector2 PressPoint(Node node)
+    {
+        var centre = node.CanvasRect.Center;
+        if (Reaches(Raycast(centre), node))
+            return centre;
+        var r = node.LocalRect;
+        var toCanvas = node.LocalToCanvas;
+        const int steps = 12;
+        Vector2? best = null;
+        var bestDistance = float.MaxValue;
+        for (var j = 0; j <= steps; j++)
+        {
+            for (var i = 0; i <= steps; i++)
+            {
+                // Cell centres, so the rectangle's own edges (where hit tests are least sure) are left out.
+                var local = new Vector2(r.X + r.Width * (i + 0.5f) / (steps + 1), r.Y + r.Height * (j + 0.5f) / (steps + 1));
+                var p = toCanvas.Apply(local);
+                var d = Vector2.DistanceSquared(p, centre);
+                if (d < bestDistance && Reaches(Raycast(p), node))
+                {
+                    best = p;
+                    bestDistance = d;
+                }
+            }
+        }
+        return best ?? centre;
+    }
+
+    private static bool Reaches(Node? hit, Node node)
+    {
+        for (var n = hit; n != null; n = n.Parent)
+            if (n == node)
+                return true;
+        return false;
     }
 
     private static bool BlocksRaycasts(Node n)

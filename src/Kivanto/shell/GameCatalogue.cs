@@ -3,6 +3,7 @@ using Kivanto.Framework;
 using Kivanto.Games.CorrectSide;
 using Kivanto.Games.Cups;
 using Kivanto.Games.Differences;
+using Kivanto.Games.HiddenObjects;
 using Kivanto.Games.Intruder;
 using Kivanto.Games.OrderNumbers;
 using Kivanto.Games.Symbols;
@@ -34,7 +35,7 @@ public static class GameCatalogue
     {
         new(KivantoGames.WordSearch, GameDescription.Of<WS_Level, WS_InGameStatus>("WS", WS_Level.Parse), WS_Screen.Build),
         new(KivantoGames.Differences, GameDescription.Of<DF_Level, DF_InGameStatus>("DF", DF_Level.Parse), DF_Screen.Build),
-        Planned(KivantoGames.HiddenObjects, "HO"),
+        new(KivantoGames.HiddenObjects, GameDescription.Of<HO_Level, HO_InGameStatus>("HO", HO_Level.Parse), HO_Screen.Build),
         Planned(KivantoGames.Puzzles, "PZ"),
         new(KivantoGames.CorrectSide, GameDescription.Of<CS_Level, CS_InGameStatus>("CS", CS_Level.Parse), CS_Screen.Build),
         new(KivantoGames.FindTheIntruder, GameDescription.Of<FI_Level, FI_InGameStatus>("FI", FI_Level.Parse), FI_Screen.Build),

@@ -21,6 +21,8 @@ public sealed class GameLayoutTests
             data.Add(lang, "WordSearch", "WS_launched", "1,32");
             // Spot the differences: the first and the last scene.
             data.Add(lang, "Differences", "DF_launched", "1,30");
+            // Hidden objects: the first picture and the fullest.
+            data.Add(lang, "HiddenObjects", "HO_launched", "1,30");
         }
         return data;
     }

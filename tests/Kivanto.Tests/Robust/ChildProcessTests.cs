@@ -37,7 +37,7 @@ public sealed class ChildProcessTests
         var data = dir.File("data");
         // The settings panel, then a change of language on every line: every line saves.
         const int firstChange = 4;
-        var changes = Enumerable.Range(0, 600).Select(i => "tap " + Languages[i % Languages.Length]);
+        var changes = Enumerable.Range(0, 3000).Select(i => "tap " + Languages[i % Languages.Length]);
         var script = dir.File("save-loop.txt");
         File.WriteAllLines(script, ["wait 2.5", "tap SettingsButton", "wait 0.6", .. changes]);
         var random = new Random(seed);
