@@ -51,6 +51,19 @@ public sealed class PictureCutter : IDisposable
                 canvas.DrawImage(image_, src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
             }
             canvas.Restore();
+            if (style is { Grow: > 0 } g && !src.IsEmpty && window.Width > 0 && window.Height > 0)
+            {
+                // A band of the same picture along the edge, half outside it: laid neighbours overlap by the
+                // grow, so no background shows through where their soft edges meet. Kept to the picture's part.
+                float kx = width / window.Width, ky = height / window.Height;
+                canvas.Save();
+                canvas.ClipRect(new SKRect((src.Left - window.X) * kx, (src.Top - window.Y) * ky, (src.Right - window.X) * kx, (src.Bottom - window.Y) * ky));
+                using var shader = image_.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None),
+                    SKMatrix.CreateScaleTranslation(kx, ky, -window.X * kx, -window.Y * ky));
+                using var band = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = g.Grow * 2, StrokeJoin = SKStrokeJoin.Round, Shader = shader };
+                canvas.DrawPath(shape, band);
+                canvas.Restore();
+            }
             if (style is { OutlineWidth: > 0 } s)
             {
                 // Only the inner half of the stroke shows, so the outline never widens the shape.
@@ -79,10 +92,27 @@ public sealed class PictureCutter : IDisposable
         });
     }
 
+    /// <summary>
+    /// The outline of a shape alone: a line of <paramref name="lineWidth"/> pixels centred on the path, the same
+    /// size as the cut sprite, to be drawn over it and put away on its own (a piece loses its outline once laid).
+    /// Centred, it also covers the band a <see cref="CutStyle.Grow"/> adds outside the edge.
+    /// </summary>
+    public static Sprite Outline(string name, SKPath shape, int width, int height, float lineWidth, Color color)
+    {
+        return SkiaSprite.Render(name, width, height, canvas =>
+        {
+            using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = lineWidth, Color = ToSk(color), StrokeJoin = SKStrokeJoin.Round };
+            canvas.DrawPath(shape, stroke);
+        });
+    }
+
     private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose() => image_.Dispose();
 }
 
-/// <summary>How a cut is finished: an outline drawn just inside the shape's edge.</summary>
-public readonly record struct CutStyle(Color Outline, float OutlineWidth);
+/// <summary>
+/// How a cut is finished: an outline drawn just inside the shape's edge, and how many pixels the picture reaches
+/// beyond the edge (<paramref name="Grow"/>; 1 to 2 hides the hairline between laid neighbours).
+/// </summary>
+public readonly record struct CutStyle(Color Outline, float OutlineWidth, float Grow = 0);

@@ -3,6 +3,7 @@ using Kivanto.Framework;
 using Kivanto.Games.CorrectSide;
 using Kivanto.Games.Differences;
 using Kivanto.Games.Intruder;
+using Kivanto.Games.Puzzles;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
 using Kivanto.Platform;
@@ -31,7 +32,7 @@ public static class GameCatalogue
         new(KivantoGames.WordSearch, GameDescription.Of<WS_Level, WS_InGameStatus>("WS", WS_Level.Parse), WS_Screen.Build),
         new(KivantoGames.Differences, GameDescription.Of<DF_Level, DF_InGameStatus>("DF", DF_Level.Parse), DF_Screen.Build),
         Planned(KivantoGames.HiddenObjects, "HO"),
-        Planned(KivantoGames.Puzzles, "PZ"),
+        new(KivantoGames.Puzzles, GameDescription.Of<PZ_Level, PZ_InGameStatus>("PZ", PZ_Level.Parse), PZ_Screen.Build),
         new(KivantoGames.CorrectSide, GameDescription.Of<CS_Level, CS_InGameStatus>("CS", CS_Level.Parse), CS_Screen.Build),
         new(KivantoGames.FindTheIntruder, GameDescription.Of<FI_Level, FI_InGameStatus>("FI", FI_Level.Parse), FI_Screen.Build),
         new(KivantoGames.WordsAndColors, GameDescription.Of<WC_Level, WC_InGameStatus>("WC", WC_Level.Parse), WC_Screen.Build),
