@@ -35,6 +35,8 @@ public sealed class ScriptTests
             tap Puzzles_Button
             wait 1
             expect-scene Puzzles
+            # the first visit opens on the game's tutorial
+            tap CloseTutorialButton
             tap HomeButton
             wait 1
             expect-scene Menu
