@@ -12,7 +12,7 @@ namespace Kivanto.Bench;
 public class HistoryBench
 {
     public const int FixtureRows = 10_000;
-    private static readonly DateOnly Today = new(2026, 3, 5);
+    internal static readonly DateOnly Today = new(2026, 3, 5);
     private static readonly string[] Games = { "WS", "DF", "HO", "PZ", "CS", "FI", "WC", "NO", "TR", "SI" };
 
     private string dir_ = "";
@@ -55,18 +55,21 @@ public class HistoryBench
     [Benchmark]
     public void WriteOneRowOnTheWorker() => file_.Insert(new[] { Row });
 
-    /// <summary>Everything the progress screen needs over 10,000 rows: the read, the numbers and the chart at twice the canvas.</summary>
+    /// <summary>
+    /// The progress screen's work over 10,000 rows with nothing kept in memory: the whole file read, the
+    /// numbers and the chart at twice the canvas (what the first opening costs if the history's thread
+    /// has not read the file yet).
+    /// </summary>
     [Benchmark]
-    public Sprite ProgressOver10000Rows()
+    public Sprite ColdProgressOver10000Rows()
     {
-        var stats = new ProgressStats(big_.ReadAllAsync().Result);
+        using var file = new HistoryFile(big_.Path);
+        var stats = new ProgressStats(file.ReadAll(out _));
         var games = stats.Games(Games, _ => 30);
         _ = stats.DaysPlayedIn(Today.Year, Today.Month);
         _ = stats.CurrentRun(Today);
         var chart = new ScoreChart(stats.DailyAverages(games[0].Game, Today), 330, 220);
-        var style = new ChartStyle(Color.FromHex("#E07A2E"), Color.FromHex("#E07A2E"), Color.White, Color.FromHex("#D8CFC4"),
-            Color.FromHex("#E07A2E").WithAlpha(0.16f));
-        return ScoreChartPainter.Paint(chart, style, 2f);
+        return ScoreChartPainter.Paint(chart, ChartView.Style, 2f);
     }
 
     [GlobalCleanup]
@@ -81,6 +84,58 @@ public class HistoryBench
         catch (IOException)
         {
         }
+    }
+}
+
+/// <summary>
+/// The progress screen opening over 10,000 rows in the whole game on the headless host: from the
+/// screen's load to the frame after its cards are laid out (the chart painted), with the history's
+/// thread up and its file read, as it is once the game has started.
+/// </summary>
+[MemoryDiagnoser]
+public class ProgressScreenBench
+{
+    private BenchGame game_ = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game_ = BenchGame.Prepare("progress");
+        Directory.CreateDirectory(game_.Options.DataDir!);
+        using (var history = new PlayHistory(game_.Options.DataDir!))
+        {
+            foreach (var r in HistoryBench.FixturePlay(HistoryBench.FixtureRows))
+                history.Record(r);
+            history.Flush(TimeSpan.FromMinutes(1));
+        }
+        game_.Boot();
+        // The fixture's last day is today, so the chart and the calendar have their share of the rows.
+        game_.Runtime.Services.Set<ILocalClock>(new FixtureClock(HistoryBench.Today.ToDateTime(new TimeOnly(20, 0))));
+        PlayHistory.Of(game_.Runtime)!.Flush(TimeSpan.FromMinutes(1));
+    }
+
+    [Benchmark]
+    public ProgressModel OpenProgressOver10000Rows()
+    {
+        var rt = game_.Runtime;
+        rt.LoadScreenNow(ProgressScreen.Name);
+        var view = rt.Roots.Select(r => r.GetComponent<ProgressView>()).OfType<ProgressView>().First();
+        while (view.Model == null)
+            game_.Host.Frame();
+        game_.Host.Frame();
+        return view.Model;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        PlayHistory.CloseFor(game_.Runtime);
+        game_.Dispose();
+    }
+
+    private sealed class FixtureClock(DateTime now) : ILocalClock
+    {
+        public DateTime Now => now;
     }
 }
 

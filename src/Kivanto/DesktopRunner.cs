@@ -30,6 +30,9 @@ internal static class DesktopRunner
         Mark("window");
         prewarm.Wait();
         var rt = GameBoot.Create(options, host.Audio, host, resources);
+        // The play history opens and reads its file on its own thread now, while the player looks at the
+        // splash, so the progress screen finds it ready.
+        _ = History.PlayHistory.Of(rt);
         Mark("boot");
         GameBoot.Start(rt, options);
         Mark("screen");
@@ -37,13 +40,18 @@ internal static class DesktopRunner
         // For start-up measurements: how long the player waited for the first picture.
         var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
         Log.Info($"window: first frame {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
-        if (options.Script != null)
+        try
         {
-            var driver = new ScriptDriver(new WindowScriptHost(host, rt));
-            driver.RunFile(options.Script);
-            return 0;
+            if (options.Script != null)
+                new ScriptDriver(new WindowScriptHost(host, rt)).RunFile(options.Script);
+            else
+                host.Run(rt);
         }
-        host.Run(rt);
+        finally
+        {
+            // The last finished level goes into the file before the game ends.
+            History.PlayHistory.CloseFor(rt);
+        }
         return 0;
     }
 

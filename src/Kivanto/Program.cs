@@ -51,10 +51,17 @@ public static class Program
         host.Attach(rt);
         GameBoot.Start(rt, options);
         host.Frame();
-        if (options.Script != null)
-            new ScriptDriver(host).RunFile(options.Script);
-        else
-            host.Wait(3f);
+        try
+        {
+            if (options.Script != null)
+                new ScriptDriver(host).RunFile(options.Script);
+            else
+                host.Wait(3f);
+        }
+        finally
+        {
+            History.PlayHistory.CloseFor(rt);
+        }
         return 0;
     }
 }

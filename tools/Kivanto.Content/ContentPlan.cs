@@ -59,11 +59,15 @@ public static class ContentPlan
     /// <summary>The games' own pictures, one set a game, each in its folder under <c>Games/</c>.</summary>
     public static readonly IReadOnlyList<Func<ContentContext, IEnumerable<ContentItem>>> GameSets =
     [
+        Games.Symbols.SymbolSet.Items,
+        Games.Cups.CupSet.Items,
+        Games.OrderNumbers.NumberBoxSet.Items,
         Games.CorrectSide.CorrectSideContent.Items,
         Games.Intruder.IntruderContent.Items,
         Games.Differences.DifferencesSet.Items,
         Games.HiddenBackgrounds.HiddenBackgroundsSet.Items,
         Games.Puzzles.PuzzlesSet.Items,
+        Games.HiddenObjects.HiddenObjectsContent.Items,
     ];
 
     /// <summary>Reads <c>art/icons.json</c>: <c>{"size": 256, "icons": {"UI/Home": "house",

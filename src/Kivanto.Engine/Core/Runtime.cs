@@ -108,6 +108,12 @@ public sealed class Runtime
     public const float MinAspect = 0.46f;
     public const float MaxAspect = 0.75f;
 
+    /// <summary>
+    /// Window pixels per canvas unit, as of the last <see cref="SetWindowSize"/>: what a picture drawn at
+    /// run time (a chart) needs to be as sharp as the window shows it.
+    /// </summary>
+    public float PixelsPerUnit { get; private set; } = 1f;
+
     /// <summary>Sets the canvas from a window size in pixels; returns the pixel rectangle the canvas fills.</summary>
     public (float X, float Y, float Scale) SetWindowSize(int width, int height)
     {
@@ -119,6 +125,11 @@ public sealed class Runtime
             NeedsRedraw = true;
         }
         var scale = MathF.Min(width / size.X, height / size.Y);
+        if (scale > 0 && scale != PixelsPerUnit)
+        {
+            PixelsPerUnit = scale;
+            NeedsRedraw = true;
+        }
         return ((width - size.X * scale) / 2, (height - size.Y * scale) / 2, scale);
     }
 

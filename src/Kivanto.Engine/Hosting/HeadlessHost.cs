@@ -65,12 +65,12 @@ public sealed class HeadlessHost : IScriptHost, IHostInfo
     /// <summary>Taps a node, scrolling it into view first as a player would.</summary>
     public void Tap(string name) => TapAt(Reveal(name));
 
-    /// <summary>The centre of a node once any scroll view above it shows it.</summary>
+    /// <summary>Where to press a node once any scroll view above it shows it: its centre, or the nearest part of it in view.</summary>
     public Vector2 Reveal(string name)
     {
         var node = Require(name);
         ScrollView.RevealInAncestors(node);
-        return node.CanvasRect.Center;
+        return Runtime.Events.PressPoint(node);
     }
 
     public void TapAt(Vector2 p)

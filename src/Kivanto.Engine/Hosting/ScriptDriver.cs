@@ -165,12 +165,13 @@ public sealed class ScriptDriver
 
     private Node Find(string name) => Rt.FindActive(name) ?? throw new ScriptFailure($"no visible node named {name}");
 
-    // A player scrolls a list until what they want is on screen; so does the script.
+    // A player scrolls a list until what they want is on screen, and presses a part of it they can see;
+    // so does the script.
     private Vector2 Center(string name)
     {
         var node = Find(name);
         ScrollView.RevealInAncestors(node);
-        return node.CanvasRect.Center;
+        return Rt.Events.PressPoint(node);
     }
 
     private static int Finger(string command) => command.EndsWith('2') ? 1 : 0;
@@ -198,6 +199,11 @@ public sealed class ScriptDriver
         "down" => Key.Down,
         "plus" or "+" => Key.Plus,
         "minus" or "-" or "\u2212" => Key.Minus,
+        "1" => Key.Digit1,
+        "2" => Key.Digit2,
+        "3" => Key.Digit3,
+        "4" => Key.Digit4,
+        "5" => Key.Digit5,
         _ => throw new ScriptFailure($"unknown key {k}"),
     };
 }

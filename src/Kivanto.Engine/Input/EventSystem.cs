@@ -254,6 +254,47 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>
+    /// Where a player would press to reach <paramref name="node"/>: its centre when a press there reaches the
+    /// node (or something inside it), else the point of its rectangle nearest the centre where one does (an
+    /// object half under another, a picture with a transparent middle), else the centre all the same.
+    /// </summary>
+    public Vector2 PressPoint(Node node)
+    {
+        var centre = node.CanvasRect.Center;
+        if (Reaches(Raycast(centre), node))
+            return centre;
+        var r = node.LocalRect;
+        var toCanvas = node.LocalToCanvas;
+        const int steps = 12;
+        Vector2? best = null;
+        var bestDistance = float.MaxValue;
+        for (var j = 0; j <= steps; j++)
+        {
+            for (var i = 0; i <= steps; i++)
+            {
+                // Cell centres, so the rectangle's own edges (where hit tests are least sure) are left out.
+                var local = new Vector2(r.X + r.Width * (i + 0.5f) / (steps + 1), r.Y + r.Height * (j + 0.5f) / (steps + 1));
+                var p = toCanvas.Apply(local);
+                var d = Vector2.DistanceSquared(p, centre);
+                if (d < bestDistance && Reaches(Raycast(p), node))
+                {
+                    best = p;
+                    bestDistance = d;
+                }
+            }
+        }
+        return best ?? centre;
+    }
+
+    private static bool Reaches(Node? hit, Node node)
+    {
+        for (var n = hit; n != null; n = n.Parent)
+            if (n == node)
+                return true;
+        return false;
+    }
+
     private static bool BlocksRaycasts(Node n)
     {
         for (var a = n; a != null; a = a.Parent)

@@ -50,6 +50,12 @@ public enum Key
     Plus,
     /// <summary>Zoom out: the − key (and the keypad's −).</summary>
     Minus,
+    /// <summary>The digits 1 to 5, on the main row or the keypad: a choice by its place from the left.</summary>
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
 }
 
 /// <summary>Which keys went down this frame and which are held.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kivanto.Engine;
+using Kivanto.History;
 using Kivanto.Shell;
 
 namespace Kivanto.Framework;
@@ -168,6 +169,10 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     protected virtual float? ShownTime => elapsedGameTime_;
 
     protected virtual string EndTextCode(int score) => EndTexts.EndTextCode(score, Runtime.Random);
+
+    // Whether errors_ counts the level's wrong answers, which then go into the play history: not in WS,
+    // PZ, TR and SI, which have none to count.
+    protected virtual bool CountsWrongAnswers => true;
 
     // The end screen shows a win or lose picture: not in WS, DF, HO, PZ, TR and SI.
     protected virtual bool ShowsResultPicture => true;
@@ -580,11 +585,22 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
             PrintFinalTimeText((int)time);
         else if (finalTimeText_ != null)
             finalTimeText_.Text = "";
+        // The time's row (its clock picture with it) shows only where the game has a time to show.
+        finalTimeText_?.Node.Parent?.SetActive(ShownTime != null);
         PrintFinalScore();
         PrintEndText();
         if (currentLevel_ != null)
+        {
             levelLoader_?.SaveLevelProgress(currentLevel_, score_);
+            RecordPlay(currentLevel_);
+        }
     }
+
+    // The finished level's row in the play history, the same for every game. Recording only queues the
+    // row for the history's own thread, so the end screen never waits for the disk.
+    private void RecordPlay(TLevel level) =>
+        PlayHistory.Of(Runtime)?.Record(new PlayRecord(Description.Prefix, level.code_, score_, (int)(ShownTime ?? 0f),
+            CountsWrongAnswers ? errors_ : null, LocalClock.Of(Runtime).Now, Hub.Language.ToString()));
 
     public virtual void EndAnimation()
     {

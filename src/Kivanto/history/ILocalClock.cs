@@ -1,3 +1,5 @@
+using Kivanto.Engine;
+
 namespace Kivanto.History;
 
 /// <summary>
@@ -15,4 +17,10 @@ public sealed class SystemClock : ILocalClock
     public static SystemClock Instance { get; } = new();
 
     public DateTime Now => DateTime.Now;
+}
+
+/// <summary>Finds the clock of a run: the one a test handed it, or the computer's.</summary>
+public static class LocalClock
+{
+    public static ILocalClock Of(Runtime rt) => rt.Services.Get<ILocalClock>() ?? SystemClock.Instance;
 }

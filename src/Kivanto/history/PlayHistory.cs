@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Kivanto.Engine;
+using Kivanto.Platform;
 
 namespace Kivanto.History;
 
@@ -41,7 +43,7 @@ public sealed class PlayHistory : IDisposable
     internal PlayHistory(HistoryFile file, Action<string>? log = null)
     {
         file_ = file;
-        log_ = log ?? Engine.Log.Info;
+        log_ = log ?? Log.Info;
         write_ = () =>
         {
             // Cleared before the rows are taken: a row recorded from now on queues a job of its own.
@@ -60,6 +62,20 @@ public sealed class PlayHistory : IDisposable
     }
 
     public string Path => file_.Path;
+
+    /// <summary>
+    /// The history of a run of the game, in its data folder, started the first time it is asked for. A
+    /// runtime without the game's options (a screen on its own in a test) has none unless one is handed
+    /// to it, and then nothing is recorded.
+    /// </summary>
+    public static PlayHistory? Of(Runtime rt) =>
+        rt.Services.Get<PlayHistory>()
+        ?? (rt.Services.Get<GameOptions>() is { } options
+            ? rt.Services.GetOrAdd(() => new PlayHistory(options.DataDir ?? GameOptions.DefaultDataDir()))
+            : null);
+
+    /// <summary>Writes out and closes the run's history, if it was started: the game is ending.</summary>
+    public static void CloseFor(Runtime rt) => rt.Services.Get<PlayHistory>()?.Dispose();
 
     /// <summary>Queues one finished level; returns at once and never throws.</summary>
     public void Record(PlayRecord row)

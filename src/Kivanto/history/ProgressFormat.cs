@@ -41,8 +41,17 @@ public static class ProgressFormat
         return day.ToDateTime(TimeOnly.MinValue).ToString(pattern, c);
     }
 
-    /// <summary>The shortest name of a weekday: "M", "月", "Пн"...</summary>
-    public static string Weekday(DayOfWeek day, LanguageCode language) => Culture(language).DateTimeFormat.GetShortestDayName(day);
+    /// <summary>
+    /// A weekday's name for the head of a calendar column: the language's shortest ("Mo", "пн", "月"),
+    /// or, where that still takes three letters ("dom", "seg"), its first letter, as calendars in those
+    /// languages write it ("D S T Q Q S S").
+    /// </summary>
+    public static string Weekday(DayOfWeek day, LanguageCode language)
+    {
+        var c = Culture(language);
+        var name = c.DateTimeFormat.GetShortestDayName(day).TrimEnd('.');
+        return name.Length > 2 ? char.ToUpper(name[0], c).ToString() : name;
+    }
 
     public static DayOfWeek FirstDayOfWeek(LanguageCode language) => Culture(language).DateTimeFormat.FirstDayOfWeek;
 }

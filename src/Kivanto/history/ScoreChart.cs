@@ -27,7 +27,7 @@ public sealed class ScoreChart
             if (days[i].Average is { } avg)
                 points.Add(new ChartPoint(i, days[i].Day, avg, new Vector2(XOf(i), YOf(avg))));
         Points = points;
-        DateTicks = days.Count == 0 ? Array.Empty<int>() : new[] { 0, days.Count / 2, days.Count - 1 }.Distinct().ToArray();
+        DateTicks = days.Count == 0 ? Array.Empty<int>() : new[] { 0, days.Count - 1 }.Distinct().ToArray();
     }
 
     public IReadOnlyList<DailyScore> Days { get; }
@@ -38,8 +38,16 @@ public sealed class ScoreChart
     /// <summary>The days played, oldest first, each where its dot goes.</summary>
     public IReadOnlyList<ChartPoint> Points { get; }
 
-    /// <summary>Indices into <see cref="Days"/> of the days written under the plot: the first, the middle and today.</summary>
+    /// <summary>Indices into <see cref="Days"/> of the days written under the plot: the first and the last (today).</summary>
     public IReadOnlyList<int> DateTicks { get; }
+
+    /// <summary>
+    /// The dots' radius: large, but small enough beside the room between two days that a week played
+    /// every day stays a row of beads, each ringed apart, on the narrowest window.
+    /// </summary>
+    public float DotRadius => Days.Count <= 1 ? MaxDotRadius : Math.Clamp(Plot.Width / (Days.Count - 1) * 0.7f, MinDotRadius, MaxDotRadius);
+
+    public const float MinDotRadius = 4.5f, MaxDotRadius = 7.5f;
 
     public float XOf(int dayIndex) =>
         Days.Count <= 1 ? Plot.X + Plot.Width / 2 : Plot.X + dayIndex * Plot.Width / (Days.Count - 1);

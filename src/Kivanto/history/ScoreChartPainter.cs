@@ -13,7 +13,7 @@ public sealed record ChartStyle(Color Line, Color Dot, Color DotRing, Color Grid
 /// </summary>
 public static class ScoreChartPainter
 {
-    public const float LineWidth = 4f, DotRadius = 7.5f, RingWidth = 3f, GridWidth = 1.5f;
+    public const float LineWidth = 4f, GridWidth = 1.5f;
 
     /// <summary>The chart as straight-alpha RGBA pixels, <c>width × pixelsPerUnit</c> by <c>height × pixelsPerUnit</c>.</summary>
     public static Sprite Paint(ScoreChart chart, ChartStyle style, float pixelsPerUnit)
@@ -85,10 +85,12 @@ public static class ScoreChartPainter
 
         using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = Sk(style.DotRing) };
         using var dot = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill, Color = Sk(style.Dot) };
+        var radius = chart.DotRadius;
         foreach (var p in points)
         {
-            canvas.DrawCircle(p.Position.X, p.Position.Y, DotRadius + RingWidth, ring);
-            canvas.DrawCircle(p.Position.X, p.Position.Y, DotRadius, dot);
+            // A ring of the card's colour keeps neighbouring dots apart.
+            canvas.DrawCircle(p.Position.X, p.Position.Y, radius * 1.4f, ring);
+            canvas.DrawCircle(p.Position.X, p.Position.Y, radius, dot);
         }
     }
 

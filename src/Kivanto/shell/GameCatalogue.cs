@@ -1,11 +1,16 @@
 using Kivanto.Engine;
 using Kivanto.Framework;
 using Kivanto.Games.CorrectSide;
+using Kivanto.Games.Cups;
 using Kivanto.Games.Differences;
+using Kivanto.Games.HiddenObjects;
 using Kivanto.Games.Intruder;
+using Kivanto.Games.OrderNumbers;
 using Kivanto.Games.Puzzles;
+using Kivanto.Games.Symbols;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
+using Kivanto.History;
 using Kivanto.Platform;
 
 namespace Kivanto.Shell;
@@ -31,19 +36,15 @@ public static class GameCatalogue
     {
         new(KivantoGames.WordSearch, GameDescription.Of<WS_Level, WS_InGameStatus>("WS", WS_Level.Parse), WS_Screen.Build),
         new(KivantoGames.Differences, GameDescription.Of<DF_Level, DF_InGameStatus>("DF", DF_Level.Parse), DF_Screen.Build),
-        Planned(KivantoGames.HiddenObjects, "HO"),
+        new(KivantoGames.HiddenObjects, GameDescription.Of<HO_Level, HO_InGameStatus>("HO", HO_Level.Parse), HO_Screen.Build),
         new(KivantoGames.Puzzles, GameDescription.Of<PZ_Level, PZ_InGameStatus>("PZ", PZ_Level.Parse), PZ_Screen.Build),
         new(KivantoGames.CorrectSide, GameDescription.Of<CS_Level, CS_InGameStatus>("CS", CS_Level.Parse), CS_Screen.Build),
         new(KivantoGames.FindTheIntruder, GameDescription.Of<FI_Level, FI_InGameStatus>("FI", FI_Level.Parse), FI_Screen.Build),
         new(KivantoGames.WordsAndColors, GameDescription.Of<WC_Level, WC_InGameStatus>("WC", WC_Level.Parse), WC_Screen.Build),
-        Planned(KivantoGames.OrderNumbers, "NO"),
-        Planned(KivantoGames.Trilleros, "TR"),
-        Planned(KivantoGames.SimbolosInfiltrados, "SI"),
+        new(KivantoGames.OrderNumbers, GameDescription.Of<NO_Level, NO_InGameStatus>("NO", NO_Level.Parse), NO_Screen.Build),
+        new(KivantoGames.Trilleros, GameDescription.Of<TR_Level, TR_InGameStatus>("TR", TR_Level.Parse), TR_Screen.Build),
+        new(KivantoGames.SimbolosInfiltrados, GameDescription.Of<SI_Level, SI_InGameStatus>("SI", SI_Level.Parse), SI_Screen.Build),
     };
-
-    // A game still to be built: its names, and a screen with its title and the way home.
-    private static GameEntry Planned(KivantoGames game, string prefix) =>
-        new(game, GameDescription.Planned(prefix), rt => PlaceholderGameScreen.Build(rt, game));
 
     public static GameEntry Get(KivantoGames game) => Entries.First(e => e.Game == game);
 
@@ -57,11 +58,12 @@ public static class GameCatalogue
             ?? throw new InvalidOperationException($"no game of the catalogue has {typeof(TLevel).Name} levels");
     }
 
-    /// <summary>Registers the splash, the hub and every game screen.</summary>
+    /// <summary>Registers the splash, the hub, the player's progress and every game screen.</summary>
     public static void RegisterScreens(Runtime rt, GameOptions options)
     {
         rt.RegisterScreen(SplashScreen.Name, SplashScreen.Build);
         rt.RegisterScreen(MenuScreen.Name, r => MenuScreen.Build(r, options));
+        rt.RegisterScreen(ProgressScreen.Name, ProgressScreen.Build);
         foreach (var e in Entries)
             rt.RegisterScreen(e.Game.ToString(), e.Build);
     }

@@ -209,6 +209,16 @@ public sealed partial class KVT_GameManager : Behaviour
 
     public void PressHomeButton() => ShowFade("Menu");
 
+    /// <summary>The hub's progress button: the player's progress, through the fade, while the settings panel is closed.</summary>
+    public void PressProgressButton()
+    {
+        if (inSettings_)
+            return;
+        if (buttonClip_ != null)
+            Audio?.PlaySound(buttonClip_, 1f);
+        ShowFade(History.ProgressScreen.Name);
+    }
+
     private void ShowFade(string screen)
     {
         if (ChangeSceneFade == null)

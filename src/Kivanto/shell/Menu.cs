@@ -41,4 +41,6 @@ public sealed class Menu : Behaviour
     public void PressMoreGamesButton() => KVT_GameManager.Of(Runtime)?.PressMoreGamesButton();
 
     public void PressSettingsButton() => KVT_GameManager.Of(Runtime)?.PressSettingsButton();
+
+    public void PressProgressButton() => KVT_GameManager.Of(Runtime)?.PressProgressButton();
 }

@@ -16,10 +16,17 @@ public static class MenuScreen
         var root = Ui.ScreenRoot(Name);
         HubObject.Build(root, options);
 
-        var title = Ui.Header(root, "Kivanto");
+        // No home or back button on the hub: the title takes the left and the two round buttons the right.
+        var title = Ui.Header(root, "Kivanto", leftButton: false);
+        title.Alignment = TextAnchor.MiddleLeft;
+        title.Node.Stretch(Theme.HeaderButtonInset + 10, 4, Theme.HeaderTitleInset + Theme.HeaderButton + 8, 4);
         var settingsButton = Ui.TopRightButton(Ui.HeaderOf(title), "SettingsButton", "UI/Settings", "⚙");
-        // The round button answers on the circle only, not on its transparent corners.
+        // The round buttons answer on the circle only, not on their transparent corners.
         settingsButton.Node.AddComponent(new InteractableThreshold { interactableAlphaThreshold_ = 0.5f });
+        // The player's progress, beside the settings.
+        var progressButton = Ui.TopRightButton(Ui.HeaderOf(title), "ProgressButton", "UI/Progress", "▲");
+        progressButton.Node.AnchoredPosition -= new Vector2(Theme.HeaderButton + 8, 0);
+        progressButton.Node.AddComponent(new InteractableThreshold { interactableAlphaThreshold_ = 0.5f });
 
         // Two large cards a row; the grid scrolls, stiffly while it comes in and springing afterwards.
         var view = Ui.Node(root, "GamesView").Stretch(0, Theme.HeaderHeight, 0, FooterHeight);
@@ -74,6 +81,7 @@ public static class MenuScreen
         var panel = SettingsPanel.Build(root);
         var menu = root.AddComponent(new Menu { gamesContainer = container, settingsPanel = panel, androidButtons_ = footer });
         settingsButton.AddListener(menu.PressSettingsButton);
+        progressButton.AddListener(menu.PressProgressButton);
         rate.AddListener(menu.PressRateButton);
         more.AddListener(menu.PressMoreGamesButton);
         return root;

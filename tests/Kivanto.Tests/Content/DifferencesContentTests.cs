@@ -29,6 +29,17 @@ public sealed class DifferencesContentTests
     }
 
     [Fact]
+    public void The_tool_and_the_game_agree_on_the_picture_and_the_marker_sizes()
+    {
+        Assert.Equal(DF_Screen.PictureWidth, DifferenceGeometry.UnitsWide);
+        Assert.Equal(DF_Screen.PictureHeight, DifferenceGeometry.UnitsHigh);
+        Assert.Equal(DF_Screen.MarkerSide, DifferenceGeometry.MarkerSide);
+        // The game's pan ranges are made for a picture of this size.
+        Assert.Equal(DifferenceGeometry.UnitsWide, ImageProperties.Top().maxScalePosX_.Y * 2, 2);
+        Assert.Equal(DifferenceGeometry.UnitsHigh, ImageProperties.Top().yDiff_, 2);
+    }
+
+    [Fact]
     public void Thirty_levels_in_order_each_with_seven_markers_inside_the_margin_and_apart()
     {
         var levels = Levels();

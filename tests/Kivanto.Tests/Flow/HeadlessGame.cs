@@ -81,6 +81,7 @@ public sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
+        Kivanto.History.PlayHistory.CloseFor(Runtime);
         Runtime.Shutdown();
         if (ownsDataDir_)
         {

@@ -19,6 +19,10 @@ public sealed class GameLayoutTests
             data.Add(lang, "WordsAndColors", "WC_launched", "1,20,32");
             // Word search: the smallest and the largest grid.
             data.Add(lang, "WordSearch", "WS_launched", "1,32");
+            // Spot the differences: the first and the last scene.
+            data.Add(lang, "Differences", "DF_launched", "1,30");
+            // Hidden objects: the first picture and the fullest.
+            data.Add(lang, "HiddenObjects", "HO_launched", "1,30");
         }
         return data;
     }

@@ -80,12 +80,28 @@ public class ScreenWorld
 
     public void Tap(string name) => Tap(FindActive(name) ?? throw new InvalidOperationException($"no active node {name}"));
 
+    // Where a player would: on a part of the node that shows.
     public void Tap(Node node)
     {
-        var at = node.CanvasRect.Center;
+        var at = Rt.Events.PressPoint(node);
         Rt.Events.QueuePointerDown(0, at);
         Rt.Events.QueuePointerUp(0, at);
         Rt.Step(Frame);
+    }
+
+    // Past the tutorial of a first visit, if it is showing.
+    public void CloseTutorialIfOpen()
+    {
+        if (Visible("CloseTutorialButton"))
+            Tap("CloseTutorialButton");
+    }
+
+    // Opens a level from the selector and waits through the fade and the get-ready dial.
+    public void OpenLevel(string code, float getReadySeconds)
+    {
+        Tap($"Level_{code}_Button");
+        Step(1f);
+        Step(getReadySeconds + 0.2f);
     }
 
     public void Key(Key key)

@@ -17,21 +17,13 @@ public sealed class WcWorld : ScreenWorld
 
     public WC_GameManager Gm => WC_GameManager.Instance ?? throw new InvalidOperationException("no controller");
 
-    // Past the tutorial of the first visit.
     public WcWorld SkipTutorial()
     {
-        if (Gm.activeLayer_ == GameLayer.Tutorial)
-            Tap("CloseTutorialButton");
+        CloseTutorialIfOpen();
         return this;
     }
 
-    // Opens a level from the selector and waits through the fade and the get-ready dial.
-    public void StartLevel(string code)
-    {
-        Tap($"Level_{code}_Button");
-        Step(1f);
-        Step(Gm.getReadyTime_ + 0.2f);
-    }
+    public void StartLevel(string code) => OpenLevel(code, Gm.getReadyTime_);
 
     public void Answer(bool right)
     {

@@ -29,7 +29,7 @@ public class ChartAndCalendarTests
         Assert.Equal((chart.Plot.X, chart.Plot.YMax), (p[0].Position.X, p[0].Position.Y));
         Assert.Equal((chart.Plot.XMax, chart.Plot.Y), (p[2].Position.X, p[2].Position.Y));
         Assert.Equal(chart.Plot.Y + chart.Plot.Height / 2, p[1].Position.Y, 3);
-        Assert.Equal(new[] { 0, 15, 29 }, chart.DateTicks);
+        Assert.Equal(new[] { 0, 29 }, chart.DateTicks);
     }
 
     [Theory]

@@ -32,6 +32,8 @@ public class ShippedTextTableTests
         "WC_Red", "WC_Green", "WC_Blue", "WC_Black", "WC_White", "WC_Pink", "WC_Orange", "WC_Grey",
         "WC_Yellow", "WC_Purple", "WC_Brown", "WC_tutorial", "WC_type1", "WC_type2", "WC_type3",
         "WS_tutorial", "WS_wordsFound",
+        "PR_title", "PR_empty", "PR_emptyButton", "PR_run", "PR_levels", "PR_average", "PR_best", "PR_days",
+        "PR_chart", "PR_chartEmpty", "PR_today",
         .. Enumerable.Range(1, 150).Select(kind => $"HO_ITEM_{kind:000}"),
     ];
 

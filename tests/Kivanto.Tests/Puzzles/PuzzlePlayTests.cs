@@ -214,7 +214,7 @@ public sealed class PuzzlePlayTests
             w.DragHome(piece);
         var elapsed = w.Gm.elapsedGameTime_;
         Assert.InRange(elapsed, 16f, 19f);
-        Assert.Equal(PZ_Rules.Score(10, elapsed), w.Gm.score_);
+        Assert.Equal(TimeScore.Of(10, elapsed), w.Gm.score_);
         Assert.True(w.Gm.score_ < 30, $"score {w.Gm.score_}");
         Assert.Equal("TC_fail", w.Gm.LastEndTextCode);
         Assert.Equal(1, w.Hub.Count(HubSound.EndLose));

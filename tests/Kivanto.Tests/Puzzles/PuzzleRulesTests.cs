@@ -18,7 +18,7 @@ public sealed class PuzzleRulesTests
     {
         var level = PZ_Level.Parse(new LevelLine("7,4,120".Split(',')));
         Assert.Equal((PZ_PuzzleSize.SIZE_4, 16, 120), (level.size_, level.Side * level.Side, level.time_));
-        Assert.Equal(score, PZ_Rules.Score(level.time_, elapsed));
+        Assert.Equal(score, TimeScore.Of(level.time_, elapsed));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using Kivanto.Tests.Settings;
 namespace Kivanto.Tests.Text;
 
 /// <summary>
-/// The hub, its settings panel and windows, and the screens of the two built games in every language on
+/// The hub, its settings panel and windows, and the screens of the built games in every language on
 /// the narrowest and the widest canvas: no caption on show breaks a line where the rules forbid.
 /// </summary>
 public sealed class ScreenLineTests
@@ -31,6 +31,7 @@ public sealed class ScreenLineTests
                 p.SetInt("TimeToCross", 5);
                 p.SetInt("WS_launched", 1);
                 p.SetInt("WC_launched", 1);
+                p.SetInt("HO_launched", 1);
                 p.SetString("Language", language);
             }, "--skip-splash", "--unlock-all");
             game.Runtime.SetWindowSize(w, h);
@@ -47,7 +48,7 @@ public sealed class ScreenLineTests
             game.Tap("CloseSettingsButton");
             game.Step(0.3f);
 
-            foreach (var screen in new[] { "WordSearch", "WordsAndColors" })
+            foreach (var screen in new[] { "WordSearch", "WordsAndColors", "HiddenObjects" })
             {
                 game.Tap(screen + "_Button");
                 game.WaitForScreen(screen);

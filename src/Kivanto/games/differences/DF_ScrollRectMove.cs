@@ -40,10 +40,15 @@ public sealed class DF_ScrollRectMove : Behaviour
         var partner = otherImage_.GetComponent<DF_Image>();
         if (self?.properties_ == null || partner?.View == null)
             return;
-        var (x, y) = (DF_Image.ToModel(thisImage_.AnchoredPosition).X, DF_Image.ToModel(thisImage_.AnchoredPosition).Y);
+        var here = DF_Image.ToModel(thisImage_.AnchoredPosition);
         var yDiff = self.properties_.yDiff_;
-        var other = self.imagePos_ == DF_ImagePosition.BOT ? new Vector2(x, y + yDiff) : new Vector2(x, y - yDiff);
-        partner.View.SetView(view.Scale, DF_Image.FromModel(other));
+        var there = DF_Image.FromModel(self.imagePos_ == DF_ImagePosition.BOT ? new Vector2(here.X, here.Y + yDiff) : new Vector2(here.X, here.Y - yDiff));
+        // The partner telling this picture back where it already is would stop this picture's own
+        // smooth zoom: a partner already in place is left alone.
+        var partnerView = partner.View;
+        if (MathF.Abs(partnerView.Scale - view.Scale) < 1e-5f && Vector2.DistanceSquared(partnerView.Position, there) < 1e-8f)
+            return;
+        partnerView.SetView(view.Scale, there);
     }
 
     // Switches panning of this picture on or off.

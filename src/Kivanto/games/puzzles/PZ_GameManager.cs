@@ -55,7 +55,7 @@ public sealed class PZ_GameManager : GameController<PZ_Level, PZ_InGameStatus>
 
     protected override string EndTextCode(int score) => PZ_Rules.EndTextCode(score, Runtime.Random);
 
-    protected override int ComputeRawScore() => PZ_Rules.Score(levelTime_, elapsedGameTime_);
+    protected override int ComputeRawScore() => TimeScore.Of(levelTime_, elapsedGameTime_);
 
     protected override void OnInitialized(bool fromFade)
     {

@@ -381,6 +381,9 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
 
     protected override string EndAnimationFor(bool won) => WinAnimationName;
 
+    // A slide that spells nothing is no wrong answer: the play history has none to keep.
+    protected override bool CountsWrongAnswers => false;
+
     public override void EndAnimation()
     {
         base.EndAnimation();

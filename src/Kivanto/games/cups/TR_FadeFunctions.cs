@@ -1,0 +1,7 @@
+using Kivanto.Framework;
+
+namespace Kivanto.Games.Cups;
+
+public sealed class TR_FadeFunctions : FadeFunctions
+{
+}

@@ -1,0 +1,7 @@
+using Kivanto.Framework;
+
+namespace Kivanto.Games.HiddenObjects;
+
+public sealed class HO_TutorialScript : TutorialScript
+{
+}

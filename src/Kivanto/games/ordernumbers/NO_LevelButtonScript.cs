@@ -1,0 +1,7 @@
+using Kivanto.Framework;
+
+namespace Kivanto.Games.OrderNumbers;
+
+public sealed class NO_LevelButtonScript : LevelButton<NO_Level>
+{
+}

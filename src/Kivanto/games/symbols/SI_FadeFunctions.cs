@@ -1,0 +1,7 @@
+using Kivanto.Framework;
+
+namespace Kivanto.Games.Symbols;
+
+public sealed class SI_FadeFunctions : FadeFunctions
+{
+}
