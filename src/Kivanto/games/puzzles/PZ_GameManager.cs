@@ -51,6 +51,9 @@ public sealed class PZ_GameManager : GameController<PZ_Level, PZ_InGameStatus>
 
     protected override bool ShowsResultPicture => false;
 
+    // A piece dropped beside its home is no wrong answer: it just waits there.
+    protected override bool CountsWrongAnswers => false;
+
     protected override string EndAnimationFor(bool won) => WinAnimationName;
 
     protected override string EndTextCode(int score) => PZ_Rules.EndTextCode(score, Runtime.Random);
