@@ -38,8 +38,8 @@ internal static class DesktopRunner
         Mark("screen");
         host.RunFrame(rt);
         // For start-up measurements: how long the player waited for the first picture.
-        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
-        Log.Info($"window: first frame {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
+        using (var self = System.Diagnostics.Process.GetCurrentProcess())
+            Log.Info($"window: first frame {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after process start, {self.TotalProcessorTime.TotalMilliseconds:F0} ms of processor");
         try
         {
             if (options.Script != null)
@@ -66,5 +66,11 @@ internal static class DesktopRunner
             host.Screenshot(path);
             return true;
         }
+
+        public void BeginFrameStats() => host.BeginFrameStats();
+
+        public string? EndFrameStats() => host.EndFrameStats()?.Summary();
+
+        public string? MemoryReport() => host.MemoryReport();
     }
 }

@@ -30,16 +30,26 @@ public static class GameBoot
     /// <summary>
     /// Work the first frame needs that can be done before there is a window: decoding the splash's
     /// pictures, opening the fonts and laying out a first line of text. The desktop runner does it on a
-    /// worker while the window opens.
+    /// worker while the window opens. The Japanese and Korean faces are left for the first text that needs
+    /// them: most players never do.
     /// </summary>
     public static void Prewarm(Resources resources)
     {
-        foreach (var path in new[] { "Backgrounds/Warm", "Splash/Logo", "UI/Ring" })
-            _ = resources.LoadSprite(path)?.Pixels;
-        var font = HubAssets.MakeFont("Prewarm", resources.Root);
-        _ = font.Faces(true);
-        TextLayout.Layout(new TextLayoutRequest("Kivanto Ключ 日本語 한국어", true, font, false, 24, 300, 60,
-            true, TextAnchor.MiddleCenter, 1, true, 16, 24));
+        // Pictures and text side by side: the first use of the text code (its shaping and line-breaking
+        // libraries) takes longer than decoding the pictures, and both longer than opening the window.
+        Parallel.Invoke(
+            () =>
+            {
+                foreach (var path in new[] { "Backgrounds/Warm", "Splash/Logo", "UI/Ring" })
+                    resources.LoadSprite(path)?.Prefetch();
+            },
+            () =>
+            {
+                var font = HubAssets.MakeFont("Prewarm", resources.Root);
+                _ = font.Faces(true);
+                TextLayout.Layout(new TextLayoutRequest("Kivanto Ключ", true, font, false, 24, 300, 60,
+                    true, TextAnchor.MiddleCenter, 1, true, 16, 24));
+            });
     }
 
     /// <summary>The first screen: the splash, or the hub when it is skipped.</summary>

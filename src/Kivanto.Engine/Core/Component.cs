@@ -1,6 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kivanto.Engine;
 
 /// <summary>A piece of data or behaviour attached to a node.</summary>
+// Animation events call methods by name and instantiating copies fields: every component keeps its methods
+// and fields in a trimmed, ahead-of-time build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+    | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     public Node Node { get; internal set; } = null!;

@@ -401,6 +401,8 @@ public sealed class Node
         return n;
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Every base type walked here is a component, and components keep their fields (see Component).")]
     private static void RemapFields(Component c, Dictionary<object, object> map)
     {
         for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)

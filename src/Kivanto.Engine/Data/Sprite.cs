@@ -15,6 +15,7 @@ public sealed class Sprite : IDisposable
 
     private byte[]? pixels_;
     private readonly Func<byte[]>? decode_;
+    private SKBitmap? prefetched_;
 
     private Sprite(string name, int width, int height, Func<byte[]>? decode, byte[]? pixels)
     {
@@ -26,6 +27,10 @@ public sealed class Sprite : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>What kind of picture this is, for memory reports: the folder of its file, or how it was made.</summary>
+    public string Kind { get; private init; } = "made at run time";
+
     public int Width { get; }
     public int Height { get; }
 
@@ -37,6 +42,37 @@ public sealed class Sprite : IDisposable
 
     /// <summary>Straight-alpha RGBA, row by row from the top.</summary>
     public byte[] Pixels => pixels_ ??= decode_?.Invoke() ?? new byte[Width * Height * 4];
+
+    /// <summary>The PNG the pixels come from, when they come from a file.</summary>
+    internal string? FilePath { get; private init; }
+
+    /// <summary>
+    /// The pixels when they are in memory now; null for a file's picture not decoded yet (a renderer then
+    /// decodes the file at the size it needs instead of holding the whole picture).
+    /// </summary>
+    internal byte[]? LoadedPixels => pixels_ ?? (FilePath == null ? Pixels : null);
+
+    /// <summary>The file's pixels decoded ahead by <see cref="Prefetch"/>, outside the managed heap; null otherwise.</summary>
+    internal SKBitmap? Prefetched => Volatile.Read(ref prefetched_);
+
+    /// <summary>
+    /// Decodes a file's picture now (on any thread), into memory that goes as soon as a renderer has made
+    /// its texture: for pictures the first frame shows, decoded while the window opens.
+    /// </summary>
+    public void Prefetch()
+    {
+        if (FilePath == null || pixels_ != null || prefetched_ != null || IsDisposed)
+            return;
+        var bmp = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var codec = SKCodec.Create(FilePath);
+        if (codec == null || codec.GetPixels(bmp.Info, bmp.GetPixels()) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+        {
+            bmp.Dispose();
+            return;
+        }
+        if (Interlocked.CompareExchange(ref prefetched_, bmp, null) != null)
+            bmp.Dispose();
+    }
 
     /// <summary>Set once the sprite has been let go: it is no longer drawn, and its texture is freed.</summary>
     public bool IsDisposed { get; private set; }
@@ -51,6 +87,7 @@ public sealed class Sprite : IDisposable
             return;
         IsDisposed = true;
         pixels_ = null;
+        Interlocked.Exchange(ref prefetched_, null)?.Dispose();
         Interlocked.Increment(ref disposals_);
     }
 
@@ -69,7 +106,11 @@ public sealed class Sprite : IDisposable
             return null;
         var w = BinaryPrimitives.ReadInt32BigEndian(head[16..20]);
         var h = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
-        return new Sprite(name, w, h, () => DecodeFile(path, w, h), null);
+        return new Sprite(name, w, h, () => DecodeFile(path, w, h), null)
+        {
+            FilePath = path,
+            Kind = Path.GetFileName(Path.GetDirectoryName(path)) is { Length: > 0 } folder ? folder : "files",
+        };
     }
 
     /// <summary>Decodes encoded picture bytes (PNG, JPEG, ...). Null when they are not a picture.</summary>
@@ -78,7 +119,7 @@ public sealed class Sprite : IDisposable
         using var bmp = SKBitmap.Decode(data);
         if (bmp == null)
             return null;
-        return new Sprite(name, bmp.Width, bmp.Height, null, ToRgba(bmp));
+        return new Sprite(name, bmp.Width, bmp.Height, null, ToRgba(bmp)) { Kind = "decoded from bytes" };
     }
 
     /// <summary>
@@ -89,6 +130,7 @@ public sealed class Sprite : IDisposable
     {
         if (decode_ != null)
             pixels_ = null;
+        Interlocked.Exchange(ref prefetched_, null)?.Dispose();
     }
 
     /// <summary>Alpha (0 to 1) at a point given in fractions of the picture, (0,0) top left.</summary>

@@ -42,6 +42,9 @@ public sealed class HeadlessHost : IScriptHost, IHostInfo
 
     public bool Screenshot(string path) => false;
 
+    /// <summary>Where the process's memory goes (no textures: nothing is drawn).</summary>
+    public string MemoryReport() => Desktop.MemoryReport.Write(null);
+
     /// <summary>Steps whole frames covering the given seconds.</summary>
     public void Wait(float seconds)
     {

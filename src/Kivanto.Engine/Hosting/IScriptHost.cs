@@ -13,4 +13,15 @@ public interface IScriptHost
 
     /// <summary>Saves the next drawn frame as a PNG; false where there is no picture (headless).</summary>
     bool Screenshot(string path);
+
+    /// <summary>Starts counting drawn frames for <see cref="EndFrameStats"/>; nothing where nothing is drawn.</summary>
+    void BeginFrameStats()
+    {
+    }
+
+    /// <summary>The frames drawn since <see cref="BeginFrameStats"/>, as one line; null where nothing is drawn.</summary>
+    string? EndFrameStats() => null;
+
+    /// <summary>Where the process's memory goes, as lines of text; null where the host cannot tell.</summary>
+    string? MemoryReport() => null;
 }

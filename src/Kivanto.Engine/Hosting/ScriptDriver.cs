@@ -11,6 +11,7 @@ public sealed class ScriptFailure(string message) : Exception(message);
 /// Runs a script one command a line, as a player would: wait, tap, press, move, release, drag, key, the
 /// expectations, dump and screenshot, and for zoomable views wheel and pinch. press2, move2 and release2 work
 /// a second finger while the first is held. NAME is a node's name; the topmost active node of that name is used.
+/// For measuring in a window: frames-begin, frames-end FILE (the frames drawn between) and memory-report FILE.
 /// </summary>
 public sealed class ScriptDriver
 {
@@ -140,9 +141,33 @@ public sealed class ScriptDriver
                 if (!host_.Screenshot(Path.Combine(BaseDirectory, Rest())))
                     Log.Info($"script: screenshot {Rest()} skipped (no window)");
                 break;
+            case "frames-begin":
+                host_.BeginFrameStats();
+                break;
+            case "frames-end":
+                WriteReport(Rest(), host_.EndFrameStats(), "frame counts");
+                break;
+            case "memory-report":
+                WriteReport(Rest(), host_.MemoryReport(), "memory report");
+                break;
             default:
                 throw new ScriptFailure($"unknown command {cmd}");
         }
+    }
+
+    /// <summary>Appends a measurement to a file (several runs can share one); skipped where the host has none.</summary>
+    private void WriteReport(string file, string? text, string what)
+    {
+        if (text == null)
+        {
+            Log.Info($"script: {what} skipped (no window)");
+            return;
+        }
+        var path = Path.Combine(BaseDirectory, file);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+            Directory.CreateDirectory(dir);
+        File.AppendAllText(path, text.EndsWith('\n') ? text : text + "\n");
     }
 
     private void Wait(float seconds)

@@ -4,14 +4,15 @@ namespace Kivanto.Engine;
 
 /// <summary>
 /// A font: a list of typeface files tried in order for every character (so one label can mix Latin,
-/// Cyrillic, Japanese and Korean), each with a bold variant.
+/// Cyrillic, Japanese and Korean), each with a bold variant. Files are opened when a character first needs
+/// them, and shared by every font that names them.
 /// </summary>
 public sealed class FontAsset
 {
     private static readonly Dictionary<string, SKTypeface?> Cache = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
-    private SKTypeface[]? regular_;
-    private SKTypeface[]? bold_;
+    private FaceList? regular_;
+    private FaceList? bold_;
 
     public FontAsset(string name, IReadOnlyList<string> regularFiles, IReadOnlyList<string> boldFiles)
     {
@@ -24,41 +25,91 @@ public sealed class FontAsset
     public IReadOnlyList<string> RegularFiles { get; }
     public IReadOnlyList<string> BoldFiles { get; }
 
-    /// <summary>The typefaces to try, in order; the system default when no file could be read.</summary>
-    public SKTypeface[] Faces(bool bold)
+    /// <summary>
+    /// The typefaces to try, in order. Each file is opened (memory-mapped, not copied) only when it is first
+    /// asked for: a text in Latin letters never opens the Japanese or Korean face. A file that cannot be read
+    /// stands as the system's default face.
+    /// </summary>
+    public IReadOnlyList<SKTypeface> Faces(bool bold)
     {
         lock (Gate)
         {
             if (bold)
-                return bold_ ??= Load(BoldFiles.Count > 0 ? BoldFiles : RegularFiles, SKFontStyle.Bold);
-            return regular_ ??= Load(RegularFiles, SKFontStyle.Normal);
+                return bold_ ??= new FaceList(BoldFiles.Count > 0 ? BoldFiles : RegularFiles, SKFontStyle.Bold);
+            return regular_ ??= new FaceList(RegularFiles, SKFontStyle.Normal);
         }
     }
 
-    private static SKTypeface[] Load(IReadOnlyList<string> files, SKFontStyle style)
+    /// <summary>How many typeface files are open now, in every font (for memory reports).</summary>
+    public static int OpenFaces
     {
-        var list = new List<SKTypeface>();
-        foreach (var f in files)
+        get
         {
-            if (!Cache.TryGetValue(f, out var tf))
-            {
-                tf = File.Exists(f) ? SKTypeface.FromFile(f) : null;
-                if (tf == null)
-                    Log.Info($"fonts: could not load {f}");
-                Cache[f] = tf;
-            }
-            if (tf != null)
-                list.Add(tf);
+            lock (Gate)
+                return Cache.Count(kv => kv.Value != null);
         }
-        if (list.Count == 0)
-            list.Add(SKTypeface.FromFamilyName(null, style) ?? SKTypeface.Default);
-        return list.ToArray();
     }
 
-    /// <summary>The first face that has a glyph for the code point (the first face when none has).</summary>
-    public static int FaceFor(SKTypeface[] faces, int codePoint)
+    private static SKTypeface Open(string file, SKFontStyle style)
     {
-        for (var i = 0; i < faces.Length; i++)
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue(file, out var tf))
+            {
+                tf = File.Exists(file) ? SKTypeface.FromFile(file) : null;
+                if (tf == null)
+                    Log.Info($"fonts: could not load {file}");
+                Cache[file] = tf;
+            }
+            return tf ?? SKTypeface.FromFamilyName(null, style) ?? SKTypeface.Default;
+        }
+    }
+
+    /// <summary>A font's faces in fallback order, each opened on first use.</summary>
+    private sealed class FaceList : IReadOnlyList<SKTypeface>
+    {
+        private readonly IReadOnlyList<string> files_;
+        private readonly SKFontStyle style_;
+        private readonly SKTypeface?[] open_;
+
+        public FaceList(IReadOnlyList<string> files, SKFontStyle style)
+        {
+            files_ = files;
+            style_ = style;
+            open_ = new SKTypeface?[Math.Max(1, files.Count)];
+        }
+
+        public int Count => open_.Length;
+
+        public SKTypeface this[int index]
+        {
+            get
+            {
+                var tf = Volatile.Read(ref open_[index]);
+                if (tf != null)
+                    return tf;
+                tf = files_.Count == 0 ? SKTypeface.FromFamilyName(null, style_) ?? SKTypeface.Default : Open(files_[index], style_);
+                Volatile.Write(ref open_[index], tf);
+                return tf;
+            }
+        }
+
+        public IEnumerator<SKTypeface> GetEnumerator()
+        {
+            for (var i = 0; i < Count; i++)
+                yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
+    /// <summary>
+    /// The first face that has a glyph for the code point (the first face when none has). Faces after the
+    /// one that has it are not opened.
+    /// </summary>
+    public static int FaceFor(IReadOnlyList<SKTypeface> faces, int codePoint)
+    {
+        for (var i = 0; i < faces.Count; i++)
             if (ProbeFont(faces[i]).ContainsGlyph(codePoint))
                 return i;
         return 0;

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Kivanto.Platform;
 
@@ -35,12 +36,17 @@ public sealed class LocalAnalytics
 
     private void Write(string name, Dictionary<string, string> parameters)
     {
-        var line = JsonSerializer.Serialize(new
+        // Built as a tree rather than from an anonymous type: nothing here needs reflection, which the
+        // ahead-of-time release build does not keep.
+        var parameterObject = new JsonObject();
+        foreach (var (key, value) in parameters)
+            parameterObject[key] = value;
+        var line = new JsonObject
         {
-            time = clock_().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture),
-            name,
-            parameters,
-        }, Json);
+            ["time"] = clock_().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture),
+            ["name"] = name,
+            ["parameters"] = parameterObject,
+        }.ToJsonString(Json);
         try
         {
             lock (gate_)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Kivanto.Engine;
 
 namespace Kivanto.Platform;
@@ -92,7 +93,7 @@ public sealed class LocalRemoteConfig
         try
         {
             var tmp = activePath_ + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(values));
+            File.WriteAllText(tmp, new JsonObject(values.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))).ToJsonString());
             File.Move(tmp, activePath_, overwrite: true);
         }
         catch (IOException e)

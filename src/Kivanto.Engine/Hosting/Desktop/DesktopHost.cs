@@ -45,6 +45,12 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     private Runtime? lastRuntime_;
     private bool keepOnLogged_;
     private bool disposed_;
+    private FrameStats? stats_;
+    private long allocatedAtCollection_;
+    private int collections_;
+
+    /// <summary>Bytes allocated after which the host collects the first generation itself (see <see cref="KeepGarbageSmall"/>).</summary>
+    private const long CollectEvery = 4L << 20;
 
     /// <summary>Whether a window can open here. On Linux raylib ends the process when there is no display.</summary>
     public static bool HasDisplay()
@@ -82,6 +88,10 @@ public sealed class DesktopHost : IHostInfo, IDisposable
             Raylib.UnloadImage(icon);
         }
         Raylib.SetTargetFPS(Math.Max(1, o.FrameCap));
+        // Where the back buffer keeps its picture between frames, only what changed is drawn again.
+        var backBuffer = BackBuffer.Probe();
+        if (backBuffer.KeepsPicture)
+            renderer_.BackBufferAge = backBuffer.Age;
         if (o.Fullscreen)
             ToggleFullscreen();
         Dpi = MeasureDpi();
@@ -110,6 +120,28 @@ public sealed class DesktopHost : IHostInfo, IDisposable
 
     /// <summary>The renderer, for its texture counts.</summary>
     public Renderer Renderer => renderer_;
+
+    /// <summary>
+    /// Starts counting drawn frames. While counting, the host waits for the next frame itself, after the
+    /// picture is on the screen, so each frame's own work can be timed apart from the wait.
+    /// </summary>
+    public void BeginFrameStats()
+    {
+        stats_ = new FrameStats();
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>Stops counting and gives what was counted (null when counting was not started).</summary>
+    public FrameStats? EndFrameStats()
+    {
+        var s = stats_;
+        stats_ = null;
+        Raylib.SetTargetFPS(Math.Max(1, Options.FrameCap));
+        return s;
+    }
+
+    /// <summary>Where the process's memory goes, with the renderer's textures.</summary>
+    public string MemoryReport() => Desktop.MemoryReport.Write(renderer_);
 
     /// <summary>
     /// Raylib has no call to hold the screen saver off, and reaching the desktop's own service would mean
@@ -177,6 +209,7 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     /// </summary>
     public bool RunFrame(Runtime rt)
     {
+        var frameStart = clock_.Elapsed.TotalSeconds;
         lastRuntime_ = rt;
         FramesRun++;
         if (Raylib.WindowShouldClose())
@@ -201,9 +234,8 @@ public sealed class DesktopHost : IHostInfo, IDisposable
         if (busy)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColor);
             var pixelToDraw = rw > 0 ? Raylib.GetScreenWidth() / (float)rw : 1f;
-            renderer_.Draw(rt, ox, oy, scale, pixelToDraw);
+            renderer_.Draw(rt, ox, oy, scale, pixelToDraw, BarColor);
             rt.NeedsRedraw = false;
             if (screenshotPath_ != null)
             {
@@ -215,12 +247,49 @@ public sealed class DesktopHost : IHostInfo, IDisposable
             // Ends the frame, waits for the frame cap and polls the next input.
             Raylib.EndDrawing();
             FramesDrawn++;
+            if (stats_ != null)
+                CountFrame(stats_, frameStart);
         }
         else
         {
             IdleWait(rt);
         }
+        KeepGarbageSmall();
         return !Raylib.WindowShouldClose();
+    }
+
+    /// <summary>
+    /// The collector sizes its first generation from the processor's cache, tens of megabytes on a large one,
+    /// and all of it is garbage between two collections; the game lives on a megabyte or two. Where the
+    /// runtime was not told a smaller size (the release build is), the host collects the first generation
+    /// every few megabytes itself: a fraction of a millisecond with so little alive.
+    /// </summary>
+    private void KeepGarbageSmall()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        var collections = GC.CollectionCount(0);
+        if (collections != collections_)
+        {
+            collections_ = collections;
+            allocatedAtCollection_ = allocated;
+            return;
+        }
+        if (allocated - allocatedAtCollection_ < CollectEvery)
+            return;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        collections_ = GC.CollectionCount(0);
+        allocatedAtCollection_ = allocated;
+    }
+
+    /// <summary>Notes the frame's work, then waits out the rest of the frame (raylib's own wait is off while counting).</summary>
+    private void CountFrame(FrameStats stats, double frameStart)
+    {
+        var work = clock_.Elapsed.TotalSeconds - frameStart;
+        var screen = (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
+        stats.Add(work * 1000, screen > 0 ? renderer_.LastFramePixels / screen : 0);
+        var rest = 1.0 / Math.Max(1, Options.FrameCap) - work;
+        if (rest > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(rest));
     }
 
     /// <summary>Sleeps in short slices until input comes or about a twentieth of a second passed.</summary>

@@ -14,21 +14,12 @@ public sealed class Renderer : IDisposable
     private const int RlTriangles = 0x0004;
     private const int RlQuads = 0x0007;
 
-    /// <summary>Sprite textures unused for this many drawn frames are freed.</summary>
-    private const int SpriteKeepFrames = 300;
-
-    private sealed class SpriteTexture
-    {
-        public Texture2D Texture;
-        public int Version;
-        public long LastUsed;
-    }
-
-    private readonly Dictionary<Sprite, SpriteTexture> sprites_ = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Sprite> sweep_ = new();
+    private readonly SpriteTextures sprites_ = new();
     private readonly TextTextures text_ = new();
     private long frame_;
-    private int disposalsSeen_;
+    private string? screen_;
+    private long screenSince_;
+    private readonly Dictionary<Sprite, float> fresh_ = new(ReferenceEqualityComparer.Instance);
     private Shader silhouette_;
     private bool silhouetteTried_;
 
@@ -62,11 +53,64 @@ public sealed class Renderer : IDisposable
     private bool scissorOn_;
     private Rect scissor_;
 
+    // Pixels covered by the quads of the frame being drawn (each layer counted again: the overdraw), within
+    // the scissor in force.
+    private static double quadPixels_;
+    private static Rect? drawClip_;
+
+    // While recording, quads are not drawn but summed up: a hash of what they show and their bounding box.
+    private static bool recording_;
+    private static HashCode recHash_;
+    private static float recX0_, recY0_, recX1_, recY1_;
+
+    private readonly DamageTracker damage_ = new();
+    private readonly List<Rect> bounds_ = new();
+    private (float X, float Y, float Scale, float PixelToDraw, int W, int H) lastPlacement_;
+    private long lastFull_;
+
+    /// <summary>Drawn frames between two whole ones at the most, where only changes are drawn.</summary>
+    private const int FullFrameEvery = 600;
+    private bool redrawAll_;
+    // Where drawing is held to this frame (drawing units); null for the whole window.
+    private Rect? limit_;
+
+    /// <summary>Pixels covered by the last frame's quads, in drawing units: the fill work its layers cost.</summary>
+    public double LastFramePixels { get; private set; }
+
+    /// <summary>
+    /// How old the back buffer is when a frame starts (see <see cref="BackBuffer"/>): with 1 or more, only
+    /// what changed since is drawn again. 0 (the default) draws the whole window every frame.
+    /// </summary>
+    public Func<int> BackBufferAge { get; set; } = () => 0;
+
+    /// <summary>Whether the last frame drew only a part of the window.</summary>
+    public bool LastFramePartial { get; private set; }
+
+    /// <summary>Whether partial frames are possible here at all (the back buffer keeps its picture).</summary>
+    public bool DrawsChangesOnly => BackBufferAge() > 0;
+
+    /// <summary>Has the next frame draw the whole window, whatever changed.</summary>
+    public void RedrawAll() => redrawAll_ = true;
+
+    /// <summary>The size of a sprite's texture now, null when it has none (for tests).</summary>
+    internal (int Width, int Height)? TextureSize(Sprite s) => sprites_.SizeOf(s);
+
     /// <summary>Textures held now (sprites and labels), for tests and leaks.</summary>
     public int LiveTextures => sprites_.Count + text_.Count;
 
-    /// <summary>Draws the whole list; the canvas sits at (x, y) in window pixels with the given pixels per unit.</summary>
-    public void Draw(Runtime rt, float x, float y, float scale, float pixelToDraw)
+    /// <summary>The textures held now by kind of picture (and the labels' text), with their bytes, largest first.</summary>
+    public IEnumerable<(string Kind, int Count, long Bytes)> TexturesByKind() =>
+        sprites_.ByKind().Append(("text", text_.Count, text_.Bytes)).OrderByDescending(k => k.Item3).ToList();
+
+    /// <summary>Bytes of an RGBA texture, its smaller copies for distant drawing included.</summary>
+    internal static long TextureBytes(Texture2D t) => (long)t.Width * t.Height * 4 * (t.Mipmaps > 1 ? 4 : 3) / 3;
+
+    /// <summary>
+    /// Draws the whole list; the canvas sits at (x, y) in window pixels with the given pixels per unit. With
+    /// <paramref name="clear"/>, the window is cleared to that colour first: only beside the canvas when an
+    /// opaque picture covers the canvas anyway.
+    /// </summary>
+    public void Draw(Runtime rt, float x, float y, float scale, float pixelToDraw, RlColor? clear = null)
     {
         frame_++;
         offX_ = x;
@@ -74,44 +118,252 @@ public sealed class Renderer : IDisposable
         scale_ = scale;
         pixelToDraw_ = pixelToDraw;
         scissorOn_ = false;
+        drawClip_ = null;
+        quadPixels_ = 0;
         Rlgl.DisableBackfaceCulling();
+        NoteScreen(rt);
 
-        FreeDisposedSprites();
         var list = rt.DrawList();
-        PrepareNewSprites(list);
-        foreach (var node in list)
+        var first = FirstShown(list, rt.CanvasSize, out var covered);
+        PrepareNewSprites(list, first);
+
+        var regions = ChangedRegions(list, first);
+        LastFramePartial = regions != null;
+        if (regions == null)
         {
-            Graphic? g = null;
-            ParticleBurst? burst = null;
-            var comps = node.Components;
-            for (var i = 0; i < comps.Count; i++)
-            {
-                if (g == null && comps[i] is Graphic { IsDestroyed: false, Enabled: true } gr)
-                    g = gr;
-                else if (comps[i] is ParticleBurst { IsPlaying: true, IsDestroyed: false } pb)
-                    burst = pb;
-            }
-            if (g != null)
-            {
-                var alpha = g.EffectiveAlpha;
-                if (alpha > 0.002f && ApplyClip(node))
-                {
-                    var m = NodeToDraw(node);
-                    if (g is Image img)
-                        DrawImage(img, m, alpha);
-                    else if (g is Label label)
-                        DrawLabel(label, m, alpha);
-                }
-            }
-            // Over the node's own picture: a burst on a marker shows in front of it.
-            if (burst != null && ApplyClip(node))
-                DrawParticles(burst, NodeToDraw(node), Graphic.GroupAlpha(node));
+            limit_ = null;
+            if (clear is { } bars)
+                Clear(bars, covered ? CanvasInDrawUnits(rt.CanvasSize) : null);
+            for (var k = first; k < list.Count; k++)
+                DrawNode(list[k]);
         }
+        else
+        {
+            // Each changed region is drawn again from the bars' colour up, with what overlaps it.
+            foreach (var region in regions)
+            {
+                limit_ = region;
+                Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+                Raylib.ClearBackground(clear ?? RlColor.Blank);
+                Raylib.EndScissorMode();
+                scissorOn_ = false;
+                drawClip_ = null;
+                for (var k = first; k < list.Count; k++)
+                    if (Overlaps(bounds_[k - first], region))
+                        DrawNode(list[k]);
+                if (scissorOn_)
+                    Raylib.EndScissorMode();
+                scissorOn_ = false;
+            }
+        }
+        FinishFrame();
+    }
+
+    private void FinishFrame()
+    {
         if (scissorOn_)
             Raylib.EndScissorMode();
         scissorOn_ = false;
-        SweepSprites();
+        drawClip_ = null;
+        limit_ = null;
+        sprites_.EndFrame(frame_);
         text_.Sweep(frame_);
+        LastFramePixels = quadPixels_;
+    }
+
+    /// <summary>One node: its picture or text, then its particles on top.</summary>
+    private void DrawNode(Node node)
+    {
+        Graphic? g = null;
+        ParticleBurst? burst = null;
+        var comps = node.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (g == null && comps[i] is Graphic { IsDestroyed: false, Enabled: true } gr)
+                g = gr;
+            else if (comps[i] is ParticleBurst { IsPlaying: true, IsDestroyed: false } pb)
+                burst = pb;
+        }
+        if (g != null)
+        {
+            var alpha = g.EffectiveAlpha;
+            if (alpha > 0.002f && ApplyClip(node))
+            {
+                var m = NodeToDraw(node);
+                if (g is Image img)
+                    DrawImage(img, m, alpha);
+                else if (g is Label label)
+                    DrawLabel(label, m, alpha);
+            }
+        }
+        // Over the node's own picture: a burst on a marker shows in front of it.
+        if (burst != null && ApplyClip(node))
+            DrawParticles(burst, NodeToDraw(node), Graphic.GroupAlpha(node));
+    }
+
+    // ---- what changed ------------------------------------------------------------------------------
+    /// <summary>
+    /// Where this frame must draw when the back buffer keeps older pictures: each node is drawn once in
+    /// recording mode (its quads summed up, nothing drawn) and compared with the frames before. Empty when
+    /// nothing changed; null means the whole window: the back buffer's age is unknown, the window's size or
+    /// placement changed, or a while has passed since the last full frame.
+    /// </summary>
+    private List<Rect>? ChangedRegions(List<Node> list, int first)
+    {
+        var age = BackBufferAge();
+        if (age <= 0)
+            return null;
+        bounds_.Clear();
+        damage_.Begin();
+        recording_ = true;
+        try
+        {
+            for (var k = first; k < list.Count; k++)
+            {
+                recHash_ = default;
+                recX0_ = recY0_ = float.MaxValue;
+                recX1_ = recY1_ = float.MinValue;
+                DrawNode(list[k]);
+                var box = recX1_ >= recX0_ && recY1_ >= recY0_ ? new Rect(recX0_, recY0_, recX1_ - recX0_, recY1_ - recY0_) : default;
+                if (scissorOn_ && box.Width > 0)
+                    box = box.Intersect(scissor_);
+                bounds_.Add(box);
+                damage_.Note(list[k], box, recHash_.ToHashCode());
+            }
+        }
+        finally
+        {
+            recording_ = false;
+            scissorOn_ = false;
+        }
+        var placement = (offX_, offY_, scale_, pixelToDraw_, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Now and then the whole window anyway, so that nothing could stay wrong for long.
+        if (placement != lastPlacement_ || frame_ - lastFull_ >= FullFrameEvery || redrawAll_)
+            damage_.Everything();
+        redrawAll_ = false;
+        lastPlacement_ = placement;
+        var regions = damage_.End(age);
+        if (regions == null)
+        {
+            lastFull_ = frame_;
+            return null;
+        }
+        var screen = new Rect(0, 0, placement.Item5, placement.Item6);
+        return regions.Select(r => r.Intersect(screen)).Where(r => r.Width > 0 && r.Height > 0).ToList();
+    }
+
+    private static bool Overlaps(Rect a, Rect b) =>
+        a.Width > 0 && a.Height > 0 && a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>Adds a quad's corners, texture, texture window and tint to the record.</summary>
+    private static void Record(uint tex, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rect uv, RlColor tint)
+    {
+        recHash_.Add(tex);
+        recHash_.Add(uv);
+        recHash_.Add(tint.R | tint.G << 8 | tint.B << 16 | tint.A << 24);
+        RecordPoint(a);
+        RecordPoint(b);
+        RecordPoint(c);
+        RecordPoint(d);
+    }
+
+    private static void RecordPoint(Vector2 p)
+    {
+        recHash_.Add(p);
+        recX0_ = MathF.Min(recX0_, p.X);
+        recY0_ = MathF.Min(recY0_, p.Y);
+        recX1_ = MathF.Max(recX1_, p.X);
+        recY1_ = MathF.Max(recY1_, p.Y);
+    }
+
+    /// <summary>
+    /// A few frames after a change of screen (the fade is over by then), frees the textures the new screen has
+    /// not drawn: the screen that was left takes its pictures with it.
+    /// </summary>
+    private void NoteScreen(Runtime rt)
+    {
+        if (rt.CurrentScreen != screen_)
+        {
+            screen_ = rt.CurrentScreen;
+            screenSince_ = frame_;
+        }
+        else if (frame_ == screenSince_ + 3)
+        {
+            sprites_.FreeUnusedBefore(screenSince_);
+        }
+    }
+
+    // ---- what is hidden ----------------------------------------------------------------------------
+    /// <summary>
+    /// Where drawing starts: at the last opaque picture that covers the whole canvas, unturned and unclipped
+    /// (a screen's background, a layer over the one below it). Nothing drawn before it could show.
+    /// </summary>
+    private int FirstShown(List<Node> list, Vector2 canvas, out bool covered)
+    {
+        var area = CanvasInDrawUnits(canvas);
+        float x0 = area.X, y0 = area.Y, x1 = area.XMax, y1 = area.YMax;
+        covered = true;
+        for (var k = list.Count - 1; k >= 0; k--)
+        {
+            var node = list[k];
+            if (node.GetComponent<Image>() is not { IsDestroyed: false, Enabled: true, Type: ImageType.Simple } img || img.Color.A < 1f)
+                continue;
+            if (img.Sprite is { } s && (s.IsDisposed || !sprites_.IsOpaque(s)))
+                continue;
+            if (node.GetComponent<Graphic>() != img || Graphic.GroupAlpha(node) < 1f || HasMask(node))
+                continue;
+            var m = NodeToDraw(node);
+            if (!m.IsAxisAligned)
+                continue;
+            var r = img.DrawRect;
+            var a = m.Apply(new Vector2(r.X, r.Y));
+            var b = m.Apply(new Vector2(r.XMax, r.YMax));
+            const float slack = 0.5f;
+            if (MathF.Min(a.X, b.X) <= x0 + slack && MathF.Max(a.X, b.X) >= x1 - slack
+                && MathF.Min(a.Y, b.Y) <= y0 + slack && MathF.Max(a.Y, b.Y) >= y1 - slack)
+                return k;
+        }
+        covered = false;
+        return 0;
+    }
+
+    private Rect CanvasInDrawUnits(Vector2 canvas) =>
+        new(offX_ * pixelToDraw_, offY_ * pixelToDraw_, canvas.X * scale_ * pixelToDraw_, canvas.Y * scale_ * pixelToDraw_);
+
+    /// <summary>
+    /// Clears the window, or only the bars around <paramref name="canvas"/> when a picture covers it: on a
+    /// software renderer a clear costs about as much as drawing a layer.
+    /// </summary>
+    private static void Clear(RlColor color, Rect? canvas)
+    {
+        if (canvas is not { } c)
+        {
+            Raylib.ClearBackground(color);
+            return;
+        }
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int cx0 = Math.Clamp((int)MathF.Floor(c.X), 0, w), cx1 = Math.Clamp((int)MathF.Ceiling(c.XMax), 0, w);
+        int cy0 = Math.Clamp((int)MathF.Floor(c.Y), 0, h), cy1 = Math.Clamp((int)MathF.Ceiling(c.YMax), 0, h);
+        Span<(int X, int Y, int W, int H)> bars = stackalloc (int, int, int, int)[]
+        {
+            (0, 0, cx0, h), (cx1, 0, w - cx1, h), (cx0, 0, cx1 - cx0, cy0), (cx0, cy1, cx1 - cx0, h - cy1),
+        };
+        foreach (var (x, y, bw, bh) in bars)
+        {
+            if (bw <= 0 || bh <= 0)
+                continue;
+            Raylib.BeginScissorMode(x, y, bw, bh);
+            Raylib.ClearBackground(color);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static bool HasMask(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n.GetComponent<RectMask>() is { Enabled: true })
+                return true;
+        return false;
     }
 
     // ---- transforms ------------------------------------------------------------------------------
@@ -148,10 +400,14 @@ public sealed class Renderer : IDisposable
         }
         if (!any)
         {
+            if (limit_ is { } whole)
+                return SetScissor(whole);
             if (scissorOn_)
             {
-                Raylib.EndScissorMode();
+                if (!recording_)
+                    Raylib.EndScissorMode();
                 scissorOn_ = false;
+                drawClip_ = null;
             }
             return true;
         }
@@ -163,6 +419,25 @@ public sealed class Renderer : IDisposable
         var x1 = MathF.Ceiling(offX_ + clip.XMax * scale_);
         var y1 = MathF.Ceiling(offY_ + clip.YMax * scale_);
         var px = new Rect(x0 * pixelToDraw_, y0 * pixelToDraw_, (x1 - x0) * pixelToDraw_, (y1 - y0) * pixelToDraw_);
+        if (limit_ is { } l)
+        {
+            px = px.Intersect(l);
+            if (px.Width <= 0 || px.Height <= 0)
+                return false;
+        }
+        return SetScissor(px);
+    }
+
+    private bool SetScissor(Rect px)
+    {
+        if (recording_)
+        {
+            // Masks change what a node shows: a node moving under a still mask is a change.
+            recHash_.Add(px);
+            scissorOn_ = true;
+            scissor_ = px;
+            return true;
+        }
         if (scissorOn_ && px == scissor_)
             return true;
         if (scissorOn_)
@@ -170,6 +445,7 @@ public sealed class Renderer : IDisposable
         Raylib.BeginScissorMode((int)MathF.Round(px.X), (int)MathF.Round(px.Y), (int)MathF.Round(px.Width), (int)MathF.Round(px.Height));
         scissorOn_ = true;
         scissor_ = px;
+        drawClip_ = px;
         return true;
     }
 
@@ -183,24 +459,34 @@ public sealed class Renderer : IDisposable
         var r = img.DrawRect;
         if (r.Width <= 0 || r.Height <= 0)
             return;
-        var tex = sprite == null ? Rlgl.GetTextureIdDefault() : SpriteTextureId(sprite);
+        var tex = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
+        if (sprite != null)
+        {
+            var entry = sprites_.Get(sprite, NeedOf(img, sprite, m, r), frame_);
+            tex = entry.Texture;
+            if (recording_)
+                recHash_.Add(entry.Serial);
+        }
         DrawImageShape(img, sprite, tex, m, r, ToRl(img.Color, alpha));
         if (img.Overlay.A > 0.002f && Silhouette() is { } shader)
         {
             // The same shape again, drawn in the overlay colour wherever the picture has alpha.
-            Raylib.BeginShaderMode(shader);
+            if (!recording_)
+                Raylib.BeginShaderMode(shader);
             DrawImageShape(img, sprite, tex, m, r, ToRl(img.Overlay, img.Overlay.A * alpha));
-            Raylib.EndShaderMode();
+            if (!recording_)
+                Raylib.EndShaderMode();
         }
     }
 
-    private static void DrawImageShape(Image img, Sprite? sprite, uint tex, Affine m, Rect r, RlColor tint)
+    private static void DrawImageShape(Image img, Sprite? sprite, Texture2D texture, Affine m, Rect r, RlColor tint)
     {
+        var tex = texture.Id;
         var uv = img.UvWindow;
         if (img.Window is { Width: >= 2, Height: >= 2 } && sprite != null)
         {
             // Half a texel in from the window's sides, so filtering does not bleed in the pixels around it.
-            float hx = 0.5f / sprite.Width, hy = 0.5f / sprite.Height;
+            float hx = 0.5f / Math.Max(1, texture.Width), hy = 0.5f / Math.Max(1, texture.Height);
             uv = new Rect(uv.X + hx, uv.Y + hy, uv.Width - 2 * hx, uv.Height - 2 * hy);
         }
         switch (img.Type)
@@ -285,6 +571,15 @@ public sealed class Renderer : IDisposable
         Span<float> corners = stackalloc float[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner };
         var c = r.Center;
         // Quads with a repeated corner, not triangles: rlgl drops the texture of a triangle batch.
+        if (recording_)
+        {
+            // The fan lies inside its rectangle; its amount and direction say the rest.
+            Record(tex, m.Apply(new Vector2(r.X, r.Y)), m.Apply(new Vector2(r.X, r.YMax)), m.Apply(new Vector2(r.XMax, r.YMax)),
+                m.Apply(new Vector2(r.XMax, r.Y)), window, tint);
+            recHash_.Add(amount);
+            recHash_.Add(clockwise);
+            return;
+        }
         Rlgl.CheckRenderBatchLimit(4 * (steps + 4));
         Rlgl.SetTexture(tex);
         Rlgl.Begin(RlQuads);
@@ -336,6 +631,12 @@ public sealed class Renderer : IDisposable
         var bl = m.Apply(new Vector2(d.X, d.YMax));
         var br = m.Apply(new Vector2(d.XMax, d.YMax));
         var tr = m.Apply(new Vector2(d.XMax, d.Y));
+        if (recording_)
+        {
+            Record(tex, tl, bl, br, tr, uv, tint);
+            return;
+        }
+        quadPixels_ += CoveredPixels(tl, bl, br, tr);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(RlQuads);
@@ -352,133 +653,64 @@ public sealed class Renderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A quad's area, the part of its bounding box outside the scissor taken off in proportion.</summary>
+    private static double CoveredPixels(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        double area = MathF.Abs((c.X - a.X) * (d.Y - b.Y) - (d.X - b.X) * (c.Y - a.Y)) / 2;
+        if (drawClip_ is not { } clip || area <= 0)
+            return area;
+        var x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var box = new Rect(x0, y0, MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) - x0, MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) - y0);
+        var inside = box.Intersect(clip);
+        return box.Width * box.Height > 0 ? area * (inside.Width * inside.Height) / (box.Width * box.Height) : 0;
+    }
+
     internal static RlColor ToRl(Color c, float alpha) =>
         new(c.R8, c.G8, c.B8, (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255));
 
     // ---- sprite textures -------------------------------------------------------------------------
-    private uint SpriteTextureId(Sprite s)
+    /// <summary>
+    /// Texture pixels a picture pixel this draw asks for (at most 1): its drawn size in real pixels over the
+    /// part of the picture it shows. A nine-slice asks for what its corners need; its middle is stretched.
+    /// </summary>
+    private float NeedOf(Image img, Sprite s, Affine m, Rect r)
     {
-        if (sprites_.TryGetValue(s, out var e))
+        var sx = m.ScaleX / pixelToDraw_;
+        var sy = m.ScaleY / pixelToDraw_;
+        float need;
+        if (img.Type == ImageType.Sliced && HasBorder(s))
         {
-            e.LastUsed = frame_;
-            if (e.Version == s.Version)
-                return e.Texture.Id;
-            Raylib.UnloadTexture(e.Texture);
+            need = img.PixelsPerUnitMultiplier * MathF.Max(sx, sy);
         }
         else
         {
-            e = new SpriteTexture();
-            sprites_[s] = e;
+            var shown = img.ShownPixels;
+            need = MathF.Max(shown.X > 0 ? r.Width * sx / shown.X : 1f, shown.Y > 0 ? r.Height * sy / shown.Y : 1f);
         }
-        e.Texture = Upload(s);
-        e.Version = s.Version;
-        e.LastUsed = frame_;
-        return e.Texture.Id;
-    }
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Sprite, byte[]> prepared_ = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>
-    /// Decodes the pictures a frame is about to show for the first time on worker threads, all at once:
-    /// a new screen's pictures are then ready in the time of the largest, not of all of them in turn.
-    /// Uploading stays on this thread, which owns the GL context.
-    /// </summary>
-    private void PrepareNewSprites(List<Node> drawList)
-    {
-        List<Sprite>? fresh = null;
-        foreach (var n in drawList)
-            if (n.GetComponent<Image>()?.Sprite is { IsDisposed: false } sp && (!sprites_.TryGetValue(sp, out var e) || e.Version != sp.Version))
-                (fresh ??= new List<Sprite>()).Add(sp);
-        if (fresh == null || fresh.Count < 2)
-            return;
-        Parallel.ForEach(fresh.Distinct(), sp => prepared_[sp] = BleedIntoClear(sp.Pixels, sp.Width, sp.Height));
-    }
-
-    private static unsafe Texture2D Upload(Sprite s)
-    {
-        if (s.Width <= 0 || s.Height <= 0)
-            return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var px = prepared_.TryRemove(s, out var ready) ? ready : BleedIntoClear(s.Pixels, s.Width, s.Height);
-        Texture2D tex;
-        fixed (byte* p = px)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = p, Width = s.Width, Height = s.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            // Mipmaps made on the processor: the driver's own generation stalls for tens of
-            // milliseconds a texture on software GL, which a player sees as a slow first frame.
-            var owned = Raylib.ImageCopy(image);
-            Raylib.ImageMipmaps(ref owned);
-            tex = Raylib.LoadTextureFromImage(owned);
-            Raylib.UnloadImage(owned);
-            s.ReleasePixels();
-        }
-        Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return tex;
+        return Math.Clamp(need, 0f, 1f);
     }
 
     /// <summary>
-    /// Gives fully transparent pixels the colour of an opaque neighbour. Straight-alpha filtering mixes in
-    /// the colour of clear pixels, which is black in most files and shows as a dark rim when scaled.
+    /// Gathers the pictures this frame shows that have no texture yet (or an out-of-date one), each with the
+    /// largest size it is drawn at, and has their pixels made side by side.
     /// </summary>
-    internal static byte[] BleedIntoClear(byte[] src, int w, int h)
+    private void PrepareNewSprites(List<Node> drawList, int first)
     {
-        var hasClear = false;
-        for (var i = 3; i < src.Length; i += 4)
-            if (src[i] == 0)
-            {
-                hasClear = true;
-                break;
-            }
-        if (!hasClear)
-            return src;
-        var dst = (byte[])src.Clone();
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var o = (y * w + x) * 4;
-                if (src[o + 3] != 0)
-                    continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (var dy = -1; dy <= 1; dy++)
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        var nx = x + dx;
-                        var ny = y + dy;
-                        if ((uint)nx >= (uint)w || (uint)ny >= (uint)h)
-                            continue;
-                        var q = (ny * w + nx) * 4;
-                        if (src[q + 3] == 0)
-                            continue;
-                        r += src[q]; g += src[q + 1]; b += src[q + 2]; n++;
-                    }
-                if (n == 0)
-                    continue;
-                dst[o] = (byte)(r / n);
-                dst[o + 1] = (byte)(g / n);
-                dst[o + 2] = (byte)(b / n);
-            }
-        return dst;
-    }
-
-    /// <summary>Frees the textures of sprites let go since the last look (their owners went).</summary>
-    private void FreeDisposedSprites()
-    {
-        var now = Sprite.Disposals;
-        if (now == disposalsSeen_)
-            return;
-        disposalsSeen_ = now;
-        sweep_.Clear();
-        foreach (var (s, e) in sprites_)
-            if (s.IsDisposed)
-                sweep_.Add(s);
-        foreach (var s in sweep_)
+        fresh_.Clear();
+        for (var k = first; k < drawList.Count; k++)
         {
-            Raylib.UnloadTexture(sprites_[s].Texture);
-            sprites_.Remove(s);
+            var n = drawList[k];
+            if (n.GetComponent<Image>() is not { Sprite: { IsDisposed: false } sp } img || !sprites_.NeedsMaking(sp))
+                continue;
+            var r = img.DrawRect;
+            if (r.Width <= 0 || r.Height <= 0)
+                continue;
+            var need = NeedOf(img, sp, NodeToDraw(n), r);
+            fresh_[sp] = fresh_.TryGetValue(sp, out var had) ? MathF.Max(had, need) : need;
         }
+        if (fresh_.Count > 0)
+            sprites_.Prepare(fresh_);
     }
 
     /// <summary>The overlay shader, compiled on first use; null (with one log line) where it does not compile.</summary>
@@ -494,21 +726,6 @@ public sealed class Renderer : IDisposable
         return silhouette_.Id == 0 || silhouette_.Id == Rlgl.GetShaderIdDefault() ? null : silhouette_;
     }
 
-    private void SweepSprites()
-    {
-        if (frame_ % 60 != 0)
-            return;
-        sweep_.Clear();
-        foreach (var (s, e) in sprites_)
-            if (frame_ - e.LastUsed > SpriteKeepFrames)
-                sweep_.Add(s);
-        foreach (var s in sweep_)
-        {
-            Raylib.UnloadTexture(sprites_[s].Texture);
-            sprites_.Remove(s);
-        }
-    }
-
     // ---- particles -------------------------------------------------------------------------------
     private void DrawParticles(ParticleBurst burst, Affine m, float alpha)
     {
@@ -517,8 +734,12 @@ public sealed class Renderer : IDisposable
         var sprite = burst.Sprite ?? ParticleSprites.Dot;
         if (sprite.IsDisposed)
             return;
-        var tex = SpriteTextureId(sprite);
         var origin = burst.Node.LocalPivotPoint;
+        var largest = 0f;
+        foreach (ref readonly var p in burst.Alive)
+            largest = MathF.Max(largest, burst.SizeOf(p));
+        var need = sprite.Width > 0 ? Math.Clamp(largest * m.ScaleX / pixelToDraw_ / sprite.Width, 0f, 1f) : 1f;
+        var tex = sprites_.Get(sprite, need, frame_).Texture.Id;
         foreach (ref readonly var p in burst.Alive)
         {
             var a = burst.AlphaOf(p) * p.Color.A * alpha;
@@ -537,6 +758,8 @@ public sealed class Renderer : IDisposable
         var entry = text_.Get(label, scale_, frame_);
         if (entry == null)
             return;
+        if (recording_)
+            recHash_.Add(entry.Serial);
         // Local rectangle of the texture: its pixels are canvas units times the window scale.
         var r = label.Node.LocalRect;
         var local = new Rect(r.X + entry.LocalX, r.Y + entry.LocalY, entry.Texture.Width / scale_, entry.Texture.Height / scale_);
@@ -555,9 +778,7 @@ public sealed class Renderer : IDisposable
     {
         if (silhouetteTried_ && Silhouette() is { } shader)
             Raylib.UnloadShader(shader);
-        foreach (var e in sprites_.Values)
-            Raylib.UnloadTexture(e.Texture);
-        sprites_.Clear();
+        sprites_.Dispose();
         text_.Dispose();
     }
 }

@@ -13,6 +13,12 @@ internal sealed class TextTextures : IDisposable
 {
     private const int KeepFrames = 3;
 
+    /// <summary>
+    /// Past this many bytes of text textures, those not drawn in the frame just drawn go at once: a screen
+    /// that shows many texts in turn (a scrolled list, a running count) does not pile them up.
+    /// </summary>
+    internal const long MaxBytes = 32L << 20;
+
     internal sealed class Entry
     {
         public Texture2D Texture;
@@ -21,6 +27,10 @@ internal sealed class TextTextures : IDisposable
         public float LocalX, LocalY;
 
         public long LastUsed;
+
+        /// <summary>A number of its own for every texture made, so a new one is told apart from the old.</summary>
+        public int Serial;
+
         public TextLayoutResult? Layout;
         public float Scale;
         public Color Color, OutlineColor;
@@ -34,7 +44,14 @@ internal sealed class TextTextures : IDisposable
     private readonly Dictionary<Label, Entry> entries_ = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> sweep_ = new();
 
+    private int serials_;
+
     public int Count => entries_.Count;
+
+    private long bytes_;
+
+    /// <summary>Bytes of every texture held.</summary>
+    public long Bytes => bytes_;
 
     /// <summary>The label's texture for this frame, made or re-made when something it shows changed.</summary>
     public Entry? Get(Label label, float scale, long frame)
@@ -51,9 +68,7 @@ internal sealed class TextTextures : IDisposable
                 && e.OutlineWidth == label.OutlineWidth && e.HoveredLink == label.HoveredLink && e.LinkHover == label.LinkHoverColor
                 && e.Alignment == label.Alignment && e.Size == size)
                 return e.Texture.Id == 0 ? null : e;
-            if (e.Texture.Id != 0)
-                Raylib.UnloadTexture(e.Texture);
-            e.Texture = default;
+            Unload(e);
         }
         else
         {
@@ -70,12 +85,13 @@ internal sealed class TextTextures : IDisposable
         e.LinkHover = label.LinkHoverColor;
         e.Alignment = label.Alignment;
         e.Size = size;
+        e.Serial = ++serials_;
         Rasterise(label, layout, scale, e);
         return e.Texture.Id == 0 ? null : e;
     }
 
     /// <summary>Draws the lines into an unpremultiplied bitmap and uploads its pixels as they are.</summary>
-    private static unsafe void Rasterise(Label label, TextLayoutResult layout, float scale, Entry e)
+    private unsafe void Rasterise(Label label, TextLayoutResult layout, float scale, Entry e)
     {
         var size = label.Node.Size;
         // The block's left edge is that of its leftmost line.
@@ -139,6 +155,7 @@ internal sealed class TextTextures : IDisposable
             Data = (void*)bmp.GetPixels(), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
         };
         e.Texture = Raylib.LoadTextureFromImage(image);
+        bytes_ += Renderer.TextureBytes(e.Texture);
         // Drawn pixel for pixel; bilinear only matters when the label is rotated or scaled.
         Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
@@ -146,27 +163,38 @@ internal sealed class TextTextures : IDisposable
 
     private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    /// <summary>Frees the textures of labels not drawn for a few frames (gone, hidden or destroyed).</summary>
+    /// <summary>
+    /// Frees the textures of labels not drawn for a few frames (gone, hidden or destroyed), and over the
+    /// byte bound those of every label not drawn in this frame.
+    /// </summary>
     public void Sweep(long frame)
     {
+        var keep = bytes_ > MaxBytes ? 0 : KeepFrames;
         sweep_.Clear();
         foreach (var (l, e) in entries_)
-            if (frame - e.LastUsed > KeepFrames)
+            if (frame - e.LastUsed > keep)
                 sweep_.Add(l);
         foreach (var l in sweep_)
         {
-            var t = entries_[l].Texture;
-            if (t.Id != 0)
-                Raylib.UnloadTexture(t);
+            Unload(entries_[l]);
             entries_.Remove(l);
         }
+    }
+
+    private void Unload(Entry e)
+    {
+        if (e.Texture.Id != 0)
+        {
+            bytes_ -= Renderer.TextureBytes(e.Texture);
+            Raylib.UnloadTexture(e.Texture);
+        }
+        e.Texture = default;
     }
 
     public void Dispose()
     {
         foreach (var e in entries_.Values)
-            if (e.Texture.Id != 0)
-                Raylib.UnloadTexture(e.Texture);
+            Unload(e);
         entries_.Clear();
     }
 }

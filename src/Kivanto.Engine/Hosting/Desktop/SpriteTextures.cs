@@ -1,0 +1,296 @@
+using Raylib_cs;
+
+namespace Kivanto.Engine.Desktop;
+
+/// <summary>
+/// The sprites' textures, each made at the size it is drawn at in this window rather than at the picture's
+/// own: a full-window background takes the window's pixels, an icon drawn at a hundred pixels a hundred.
+/// Drawn pixel for pixel, a texture needs no smaller copies for distant drawing and samples cheaply. A
+/// texture that is drawn larger is made again at once, one drawn at under half its size for a second made
+/// again smaller; textures of a screen that was left, of sprites let go, or unused for a while are freed.
+/// </summary>
+internal sealed class SpriteTextures : IDisposable
+{
+    /// <summary>Textures unused for this many drawn frames are freed.</summary>
+    private const int KeepFrames = 300;
+
+    /// <summary>Drawn frames a texture may stay over twice its drawn size before it is made smaller.</summary>
+    private const int OversizeFrames = 60;
+
+    /// <summary>Pictures this small on both sides are always kept whole: there is nothing worth saving.</summary>
+    private const int SmallSide = 64;
+
+    internal sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Version = int.MinValue;
+        public long LastUsed;
+
+        /// <summary>The share of the sprite's size the texture was made at (1: the whole picture).</summary>
+        public float Factor;
+
+        /// <summary>The largest share a draw of this frame asked for.</summary>
+        public float Need;
+
+        /// <summary>The share the texture is to be made at again before its next draw; 0 when it fits.</summary>
+        public float Remake;
+
+        public int OversizedFor;
+        public long MadeAt;
+
+        /// <summary>A number of its own for every texture made, so a new one is told apart from the old.</summary>
+        public int Serial;
+
+        /// <summary>Pixels being made on a worker for a texture of another size; the present one stands in.</summary>
+        public Task<SpritePixels>? Making;
+        public float MakingFactor;
+        public int MakingVersion;
+        public bool Opaque;
+    }
+
+    private readonly Dictionary<Sprite, Entry> entries_ = new(ReferenceEqualityComparer.Instance);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Sprite, SpritePixels> prepared_ = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> sweep_ = new();
+    private int disposalsSeen_;
+
+    private int serials_;
+
+    public int Count => entries_.Count;
+
+    /// <summary>Whether the sprite's texture is made and every pixel of it opaque.</summary>
+    public bool IsOpaque(Sprite s) => entries_.TryGetValue(s, out var e) && e.Version == s.Version && e.Texture.Id != 0 && e.Opaque;
+
+    /// <summary>The size of the sprite's texture now; null when it has none.</summary>
+    public (int Width, int Height)? SizeOf(Sprite s) =>
+        entries_.TryGetValue(s, out var e) && e.Texture.Id != 0 ? (e.Texture.Width, e.Texture.Height) : null;
+
+    /// <summary>Whether the sprite's texture must be made (or made again) before it can be drawn.</summary>
+    public bool NeedsMaking(Sprite s) => !entries_.TryGetValue(s, out var e) || e.Version != s.Version || e.Texture.Id == 0;
+
+    /// <summary>
+    /// The texture for a draw that shows the sprite at <paramref name="need"/> of its own size (texture pixels
+    /// per picture pixel, at most 1), made now if it is missing or out of date. One that is only to change
+    /// size is made again on a worker while the present one is drawn: zooming into a large picture does not
+    /// stall a frame on decoding it.
+    /// </summary>
+    public Entry Get(Sprite s, float need, long frame)
+    {
+        if (!entries_.TryGetValue(s, out var e))
+            entries_[s] = e = new Entry();
+        e.LastUsed = frame;
+        e.Need = MathF.Max(e.Need, need);
+        if (e.Version == s.Version && e.Texture.Id != 0)
+        {
+            if (e.Making is { IsCompleted: true } made)
+                FinishRemake(s, e, made, frame);
+            else if (e.Remake != 0 && e.Making == null)
+                StartRemake(s, e);
+            return e;
+        }
+        var factor = TargetFactor(s, e);
+        Unload(e);
+        Abandon(e);
+        Upload(s, e, factor, null);
+        e.MadeAt = frame;
+        e.Serial = ++serials_;
+        e.Version = s.Version;
+        e.Remake = 0;
+        e.OversizedFor = 0;
+        return e;
+    }
+
+    private static void StartRemake(Sprite s, Entry e)
+    {
+        var (w, h) = SizeAt(s, e.Remake);
+        e.MakingFactor = e.Remake;
+        e.MakingVersion = s.Version;
+        e.Remake = 0;
+        e.Making = Task.Run(() => SpritePixels.Make(s, w, h));
+    }
+
+    private void FinishRemake(Sprite s, Entry e, Task<SpritePixels> made, long frame)
+    {
+        e.Making = null;
+        if (!made.IsCompletedSuccessfully)
+        {
+            Log.Info($"renderer: {s.Name} could not be made again at another size: {made.Exception?.InnerException?.Message}");
+            return;
+        }
+        if (e.MakingVersion != s.Version || s.IsDisposed)
+        {
+            made.Result.Dispose();
+            return;
+        }
+        Unload(e);
+        Upload(s, e, e.MakingFactor, made.Result);
+        e.MadeAt = frame;
+        e.Serial = ++serials_;
+        e.OversizedFor = 0;
+    }
+
+    private static void Unload(Entry e)
+    {
+        if (e.Texture.Id != 0 && e.Texture.Id != Rlgl.GetTextureIdDefault())
+            Raylib.UnloadTexture(e.Texture);
+        e.Texture = default;
+    }
+
+    // Pixels still being made for a texture that went are freed when they are done.
+    private static void Abandon(Entry e)
+    {
+        e.Making?.ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully)
+                t.Result.Dispose();
+        }, TaskScheduler.Default);
+        e.Making = null;
+    }
+
+    /// <summary>
+    /// Makes the pixels of the sprites a frame is about to show for the first time on worker threads, all at
+    /// once: a new screen's pictures are then ready in the time of the largest, not of all of them in turn.
+    /// Uploading stays on the thread that owns the GL context.
+    /// </summary>
+    public void Prepare(Dictionary<Sprite, float> fresh)
+    {
+        var sizes = new List<(Sprite, int, int)>(fresh.Count);
+        foreach (var (s, need) in fresh)
+        {
+            if (!entries_.TryGetValue(s, out var e))
+                entries_[s] = e = new Entry();
+            e.Need = MathF.Max(e.Need, need);
+            var (w, h) = SizeAt(s, TargetFactor(s, e));
+            sizes.Add((s, w, h));
+        }
+        if (sizes.Count < 2)
+            return;
+        Parallel.ForEach(sizes, t => prepared_[t.Item1] = SpritePixels.Make(t.Item1, t.Item2, t.Item3));
+    }
+
+    /// <summary>
+    /// After a frame: textures drawn larger than they were made are made again before the next draw, and so
+    /// are those drawn far smaller for long enough; then what is no longer drawn is freed.
+    /// </summary>
+    public void EndFrame(long frame)
+    {
+        foreach (var (s, e) in entries_)
+        {
+            if (e.LastUsed != frame)
+                continue;
+            var fit = FactorFor(s, e.Need);
+            if (fit > e.Factor)
+                // Growing again soon after the last time is a zoom under way: grow by a quarter at least, so
+                // the picture is not made again every few frames.
+                e.Remake = frame - e.MadeAt < 30 ? FactorFor(s, MathF.Max(e.Need, MathF.Min(1f, e.Factor * 1.25f))) : fit;
+            else if (fit * 2 < e.Factor && ++e.OversizedFor >= OversizeFrames)
+                e.Remake = fit;
+            else if (fit * 2 >= e.Factor)
+                e.OversizedFor = 0;
+            e.Need = 0;
+        }
+        FreeDisposed();
+        if (frame % 60 == 0)
+            FreeUnusedBefore(frame - KeepFrames);
+    }
+
+    /// <summary>Frees every texture not drawn since <paramref name="frame"/> (a screen that was left).</summary>
+    public void FreeUnusedBefore(long frame)
+    {
+        sweep_.Clear();
+        foreach (var (s, e) in entries_)
+            if (e.LastUsed < frame)
+                sweep_.Add(s);
+        foreach (var s in sweep_)
+            Free(s);
+    }
+
+    /// <summary>The textures held by kind of picture, with their bytes.</summary>
+    public IEnumerable<(string Kind, int Count, long Bytes)> ByKind() =>
+        entries_
+            .Where(kv => kv.Value.Texture.Id != 0)
+            .GroupBy(kv => kv.Key.Kind)
+            .Select(g => (g.Key, g.Count(), g.Sum(kv => Renderer.TextureBytes(kv.Value.Texture))));
+
+    /// <summary>
+    /// The share of its own size to make a sprite's texture at for a draw that needs <paramref name="need"/>:
+    /// rounded up to a 32nd, so small changes of size do not make it again; whole when near its own size.
+    /// </summary>
+    internal static float FactorFor(Sprite s, float need)
+    {
+        if ((s.Width <= SmallSide && s.Height <= SmallSide) || need >= 0.75f)
+            return 1f;
+        return Math.Clamp(MathF.Ceiling(need * 32f - 1e-3f) / 32f, 1f / 32f, 1f);
+    }
+
+    /// <summary>The share an entry's texture is to be made at now: a pending remake's, or what this frame needs.</summary>
+    private static float TargetFactor(Sprite s, Entry e) => e.Version == s.Version && e.Remake != 0 ? e.Remake : FactorFor(s, e.Need);
+
+    private static (int W, int H) SizeAt(Sprite s, float factor) =>
+        factor >= 1f ? (s.Width, s.Height)
+            : (Math.Max(1, (int)MathF.Ceiling(s.Width * factor)), Math.Max(1, (int)MathF.Ceiling(s.Height * factor)));
+
+    private unsafe void Upload(Sprite s, Entry e, float factor, SpritePixels? ready)
+    {
+        e.Factor = factor;
+        if (s.Width <= 0 || s.Height <= 0)
+        {
+            e.Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            e.Opaque = false;
+            return;
+        }
+        var (w, h) = SizeAt(s, factor);
+        var px = ready;
+        if (px == null && (!prepared_.TryRemove(s, out px) || px.Width != w || px.Height != h))
+        {
+            px?.Dispose();
+            px = SpritePixels.Make(s, w, h);
+        }
+        using (px)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = (void*)px.Data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            e.Texture = Raylib.LoadTextureFromImage(image);
+            e.Opaque = px.Opaque;
+        }
+        // The picture lives on the graphics card now; a file's pixels can be read again if ever needed.
+        s.ReleasePixels();
+        Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>Frees the textures of sprites let go since the last look (their owners went).</summary>
+    private void FreeDisposed()
+    {
+        var now = Sprite.Disposals;
+        if (now == disposalsSeen_)
+            return;
+        disposalsSeen_ = now;
+        sweep_.Clear();
+        foreach (var s in entries_.Keys)
+            if (s.IsDisposed)
+                sweep_.Add(s);
+        foreach (var s in sweep_)
+            Free(s);
+    }
+
+    private void Free(Sprite s)
+    {
+        var e = entries_[s];
+        Unload(e);
+        Abandon(e);
+        entries_.Remove(s);
+        if (prepared_.TryRemove(s, out var px))
+            px.Dispose();
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in entries_.Keys.ToList())
+            Free(s);
+        foreach (var px in prepared_.Values)
+            px.Dispose();
+        prepared_.Clear();
+    }
+}

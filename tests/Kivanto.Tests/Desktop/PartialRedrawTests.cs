@@ -1,0 +1,127 @@
+using Kivanto.Engine;
+using Kivanto.Engine.Desktop;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Kivanto.Tests.Desktop;
+
+/// <summary>
+/// Where the back buffer keeps its picture, a frame draws only what changed. Each change a screen can go
+/// through (moving, recolouring, fading, new text, scrolling under a mask, a node coming, going or changing
+/// places, particles) is drawn both ways, and the picture drawn from the changes alone must be the picture
+/// drawn whole, pixel for pixel.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class PartialRedrawTests
+{
+    private readonly ITestOutputHelper out_;
+    private readonly SharedWindow window_;
+
+    public PartialRedrawTests(SharedWindow window, ITestOutputHelper output)
+    {
+        window_ = window;
+        out_ = output;
+    }
+
+    [Fact]
+    public void A_frame_drawn_from_its_changes_is_the_frame_drawn_whole()
+    {
+        if (WindowTest.NoDisplay(out_, "partial redraw test"))
+            return;
+        var host = window_.Host!;
+        var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
+        if (!host.Renderer.DrawsChangesOnly)
+        {
+            out_.WriteLine("this GL does not keep its back buffer: every frame is drawn whole");
+            return;
+        }
+        try
+        {
+            var root = new Node("Screen").Stretch();
+            root.AddComponent<Image>().Color = Color.FromHex("#F3E7D3");
+            var box = Add(root, "Box", 20, 20, 80, 80, Color.FromHex("#2A5FB0"));
+            var fading = Add(root, "Fading", 200, 20, 100, 60, Color.FromHex("#C0307A"));
+            var labelNode = new Node("Caption").Place(0, 0, 20, 140, 300, 50);
+            root.AddChild(labelNode);
+            var label = labelNode.AddComponent<Label>();
+            var fonts = Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts");
+            label.Font = new FontAsset("Noto", new[] { "NotoSans-Regular.ttf", "NotoSansJP-Regular.ttf" }.Select(f => Path.Combine(fonts, f)).ToArray(), Array.Empty<string>());
+            label.Text = "Kivanto";
+            label.FontSize = 32;
+            label.Color = Color.FromHex("#3A2A1A");
+            var viewport = new Node("Viewport").Place(0, 0, 20, 220, 200, 120);
+            root.AddChild(viewport);
+            viewport.AddComponent<RectMask>();
+            var strip = Add(viewport, "Strip", 0, 0, 400, 60, Color.FromHex("#27AE60"));
+            var front = Add(root, "Front", 60, 60, 80, 80, Color.FromHex("#E0883A"));
+            rt.AddRoot(root);
+            for (var i = 0; i < 3; i++)
+                host.RunFrame(rt);
+
+            var dir = Directory.CreateTempSubdirectory("kivanto-partial").FullName;
+            var changes = new (string What, Action Change)[]
+            {
+                ("a box moves", () => box.AnchoredPosition += new System.Numerics.Vector2(30, 10)),
+                ("two boxes far apart move at once", () =>
+                {
+                    box.AnchoredPosition += new System.Numerics.Vector2(-20, 5);
+                    front.AnchoredPosition += new System.Numerics.Vector2(150, 420);
+                }),
+                ("a box changes colour", () => box.GetComponent<Image>()!.Color = Color.FromHex("#F2C94C")),
+                ("a picture fades", () => fading.GetComponent<Image>()!.Color = Color.FromHex("#C0307A").WithAlpha(0.4f)),
+                ("a text changes", () => label.Text = "Kivanto 日本語"),
+                ("a strip scrolls under its mask", () => strip.AnchoredPosition += new System.Numerics.Vector2(-90, 20)),
+                ("a node goes", () => fading.SetActive(false)),
+                ("a node comes", () => Add(root, "New", 250, 300, 60, 60, Color.FromHex("#5A4632"))),
+                ("two nodes change places", () => front.SortOrder = -1),
+                // Still particles: the two frames compared are drawn a moment apart.
+                ("a burst of particles", () => Add(root, "Burst", 300, 400, 0, 0, Color.Clear).AddComponent(new ParticleBurst
+                {
+                    Count = 3, MinSpeed = 0, MaxSpeed = 0, MinSize = 30, MaxSize = 30, EndScale = 1, MinLifetime = 1000, MaxLifetime = 1000,
+                    Colors = new[] { Color.FromHex("#C0307A") },
+                })),
+                ("nothing", () => { }),
+            };
+            var partial = 0;
+            foreach (var (what, change) in changes)
+            {
+                change();
+                var fromChanges = Path.Combine(dir, "changes.png");
+                host.Screenshot(fromChanges);
+                if (host.Renderer.LastFramePartial)
+                    partial++;
+                var whole = Path.Combine(dir, "whole.png");
+                host.Renderer.RedrawAll();
+                host.Screenshot(whole);
+                Assert.False(host.Renderer.LastFramePartial, "a frame asked to be whole was partial");
+                var differ = Differing(fromChanges, whole);
+                Assert.True(differ == 0, $"{what}: {differ} pixels differ between the frame drawn from its changes and the frame drawn whole");
+            }
+            Assert.True(partial >= changes.Length / 2, $"only {partial} of {changes.Length} frames were drawn from their changes");
+        }
+        finally
+        {
+            rt.Shutdown();
+        }
+    }
+
+    private static Node Add(Node parent, string name, float x, float y, float w, float h, Color color)
+    {
+        var n = new Node(name).Place(0, 0, x, y, w, h);
+        parent.AddChild(n);
+        n.AddComponent<Image>().Color = color;
+        return n;
+    }
+
+    private static int Differing(string a, string b)
+    {
+        using var x = SKBitmap.Decode(a);
+        using var y = SKBitmap.Decode(b);
+        var n = 0;
+        for (var j = 0; j < x.Height; j++)
+            for (var i = 0; i < x.Width; i++)
+                if (x.GetPixel(i, j) != y.GetPixel(i, j))
+                    n++;
+        return n;
+    }
+}
