@@ -39,29 +39,25 @@ public sealed class PictureCutter : IDisposable
     {
         return SkiaSprite.Render(name, width, height, canvas =>
         {
-            canvas.Save();
-            canvas.ClipPath(shape, SKClipOperation.Intersect, antialias: true);
-            using var paint = new SKPaint { IsAntialias = true };
             // Only the part of the window over the picture is drawn, to the matching part of the sprite.
             var src = SKRect.Intersect(new SKRect(window.X, window.Y, window.XMax, window.YMax), new SKRect(0, 0, image_.Width, image_.Height));
             if (!src.IsEmpty && window.Width > 0 && window.Height > 0)
             {
                 float kx = width / window.Width, ky = height / window.Height;
-                var dst = new SKRect((src.Left - window.X) * kx, (src.Top - window.Y) * ky, (src.Right - window.X) * kx, (src.Bottom - window.Y) * ky);
-                canvas.DrawImage(image_, src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
-            }
-            canvas.Restore();
-            if (style is { Grow: > 0 } g && !src.IsEmpty && window.Width > 0 && window.Height > 0)
-            {
-                // A band of the same picture along the edge, half outside it: laid neighbours overlap by the
-                // grow, so no background shows through where their soft edges meet. Kept to the picture's part.
-                float kx = width / window.Width, ky = height / window.Height;
                 canvas.Save();
                 canvas.ClipRect(new SKRect((src.Left - window.X) * kx, (src.Top - window.Y) * ky, (src.Right - window.X) * kx, (src.Bottom - window.Y) * ky));
+                // The shape filled with the picture (a filled path is far quicker than a soft clip). A grow adds a
+                // band of the same picture along the edge, half outside it: laid neighbours overlap by the grow,
+                // so no background shows through where their soft edges meet.
                 using var shader = image_.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None),
                     SKMatrix.CreateScaleTranslation(kx, ky, -window.X * kx, -window.Y * ky));
-                using var band = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = g.Grow * 2, StrokeJoin = SKStrokeJoin.Round, Shader = shader };
-                canvas.DrawPath(shape, band);
+                var grow = style?.Grow ?? 0;
+                using var paint = new SKPaint
+                {
+                    IsAntialias = true, Shader = shader, StrokeJoin = SKStrokeJoin.Round,
+                    Style = grow > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill, StrokeWidth = grow * 2,
+                };
+                canvas.DrawPath(shape, paint);
                 canvas.Restore();
             }
             if (style is { OutlineWidth: > 0 } s)

@@ -42,8 +42,9 @@ public sealed class PZ_PieceManager : Behaviour
     // The board's place and scale in the world for this level (set by the controller's layout).
     public PZ_Layout Layout { get; set; } = PZ_Layout.For(3, 0.5625f);
 
-    // How the pieces are cut: picture pixels a cell, and the side of a piece's sprite.
+    // How the pieces are cut: sprite pixels a cell, and the side of a piece's sprite.
     public float CellPixels { get; private set; }
+    public const float MinCellPixels = 24f;
     public int PiecePixels { get; private set; }
 
     public int PieceCount => pieceList_.Count;
@@ -126,11 +127,7 @@ public sealed class PZ_PieceManager : Behaviour
     private void CutShapes(Sprite picture)
     {
         var n = cols;
-        CellPixels = picture.Width / (float)n;
-        PiecePixels = PZ_PieceCut.SpritePixels(CellPixels, pieceScale_);
         var random = Runtime.Random;
-        using var cutter = new PictureCutter(picture);
-        var cellHeight = picture.Height / (float)n;
         for (var r = 0; r < n; r++)
         {
             for (var c = 0; c < n; c++)
@@ -152,23 +149,35 @@ public sealed class PZ_PieceManager : Behaviour
                     piece.top_ = topConnector[c, r] ? connector : invertedConnector;
                 }
                 piece.bottom_ = r == 0 ? mask : topConnector[c, r - 1] ? invertedConnector : connector;
-                Cut(cutter, piece, cellHeight);
             }
         }
-    }
 
-    private void Cut(PictureCutter cutter, PZ_Piece piece, float cellHeight)
-    {
-        var cell = new Rect(piece.column_ * CellPixels, (rows - 1 - piece.homeRow_) * cellHeight, CellPixels, cellHeight);
-        var (picture, outline) = PZ_PieceCut.Cut(cutter, piece.Node.Name, piece.left_, piece.top_, piece.right_, piece.bottom_, cell, CellPixels, pieceScale_);
+        // Cut at the size the pieces are drawn (lifted, on this window), never finer than the picture itself.
+        var pictureCell = new Vector2(picture.Width / (float)n, picture.Height / (float)n);
+        var drawn = MathF.Ceiling(Layout.Scale * PZ_Layout.WorldUnit * Runtime.PixelsPerUnit * PZ_Piece.LiftScale);
+        CellPixels = Math.Clamp(drawn, MinCellPixels, MathF.Max(MinCellPixels, pictureCell.X));
+        PiecePixels = PZ_PieceCut.SpritePixels(CellPixels, pieceScale_);
+        // The pieces are cut side by side: each cut only reads the picture, and all are done before play goes on.
+        var cuts = new (Sprite Picture, Sprite Outline)[pieceList_.Count];
+        using (var cutter = new PictureCutter(picture))
+        {
+            Parallel.For(0, cuts.Length, i =>
+            {
+                var p = pieceList_[i];
+                var cell = new Rect(p.column_ * pictureCell.X, (rows - 1 - p.homeRow_) * pictureCell.Y, pictureCell.X, pictureCell.Y);
+                cuts[i] = PZ_PieceCut.Cut(cutter, p.Node.Name, p.left_, p.top_, p.right_, p.bottom_, cell, CellPixels, pieceScale_);
+            });
+        }
         var side = PiecePixels / CellPixels;
-        piece.Node.SizeDelta = new Vector2(side, side);
-        if (piece.picture_ != null)
-            piece.picture_.Sprite = SpriteOwner.Own(piece.Node, picture);
-        if (piece.outline_?.GetComponent<Image>() is { } line)
-            line.Sprite = SpriteOwner.Own(piece.Node, outline);
-        else
-            outline.Dispose();
+        for (var i = 0; i < cuts.Length; i++)
+        {
+            var piece = pieceList_[i];
+            piece.Node.SizeDelta = new Vector2(side, side);
+            if (piece.picture_ != null)
+                piece.picture_.Sprite = SpriteOwner.Own(piece.Node, cuts[i].Picture);
+            if (piece.outline_?.GetComponent<Image>() is { } line)
+                line.Sprite = SpriteOwner.Own(piece.Node, cuts[i].Outline);
+        }
     }
 
     // Made the first time a piece is lifted, and kept while it lives.
