@@ -4,7 +4,7 @@ namespace Kivanto.Tests.Flow;
 
 public sealed class ScriptTests
 {
-    private static (int Code, string Err, string Dir) Run(string script, params string[] extra)
+    internal static (int Code, string Err, string Dir) Run(string script, params string[] extra)
     {
         var dir = Directory.CreateTempSubdirectory("kivanto-script").FullName;
         var file = Path.Combine(dir, "tour.txt");

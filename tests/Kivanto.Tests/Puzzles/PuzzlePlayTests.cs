@@ -222,6 +222,57 @@ public sealed class PuzzlePlayTests
     }
 
     [Fact]
+    public void A_script_solves_a_puzzle_by_dragging_each_piece_to_its_home_by_name()
+    {
+        var drags = string.Join("\n", Enumerable.Range(1, 9).Select(i => $"drag Piece_{i} PieceHome_{i}"));
+        var (code, err, _) = Kivanto.Tests.Flow.ScriptTests.Run($"""
+            wait 2.5
+            tap Puzzles_Button
+            wait 1
+            tap CloseTutorialButton
+            tap Level_1_Button
+            wait 2.6
+            expect-visible PuzzleGuide
+            expect-visible PuzzleBoard
+            {drags}
+            wait 2.5
+            expect-visible EndScreen
+            expect-text ScoreText 100/100
+            expect-pref PZ_level_1 1#100
+            """);
+        Assert.True(code == 0, err);
+    }
+
+    [Fact]
+    public void Pieces_pressed_by_name_where_they_show_land_on_their_homes_in_an_eight_by_eight_pile()
+    {
+        // Loose pieces lie over each other: many can only be pressed off their middle, and still land home.
+        using var game = Kivanto.Tests.Flow.HeadlessGame.Start("--skip-splash", "--unlock-all", "--window", "486x864");
+        game.Tap("Puzzles_Button");
+        game.WaitForScreen(PZ_Screen.ScreenName);
+        game.Tap("CloseTutorialButton");
+        game.Tap("Level_24_Button");
+        game.Step(PzWorld.OpeningSeconds + 0.1f);
+        var gm = PZ_GameManager.Instance!;
+        bool Shows(PZ_Piece p) => PzWorld.IsUnder(game.Runtime.Events.Raycast(game.Host.Reveal(p.Node.Name)), p.Node);
+        bool OffMiddle(PZ_Piece p) => game.Host.Reveal(p.Node.Name) != p.Node.CanvasRect.Center;
+        var offMiddle = 0;
+        // Pieces partly under others first while there are any; the one in front shows whole.
+        while (gm.Pieces.Where(p => !p.placed_).ToList() is { Count: > 0 } loose)
+        {
+            var piece = loose.FirstOrDefault(p => OffMiddle(p) && Shows(p)) ?? loose[^1];
+            var name = piece.Node.Name;
+            if (OffMiddle(piece))
+                offMiddle++;
+            game.Host.Drag(name, name.Replace("Piece_", "PieceHome_"));
+            Assert.True(piece.placed_, name);
+        }
+        Assert.True(offMiddle > 10, $"{offMiddle} pieces pressed off their middle");
+        game.Step(2.5f);
+        Assert.Equal("1#100", game.Prefs.GetString("PZ_level_24"));
+    }
+
+    [Fact]
     public void Without_puzzle_pictures_a_level_is_cut_from_a_plain_pattern()
     {
         var lines = new List<string>();

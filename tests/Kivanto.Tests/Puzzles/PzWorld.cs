@@ -56,7 +56,7 @@ public sealed class PzWorld : ScreenWorld
         throw new InvalidOperationException($"{piece.Node.Name} is hidden under other pieces");
     }
 
-    private static bool IsUnder(Node? hit, Node node)
+    public static bool IsUnder(Node? hit, Node node)
     {
         for (var n = hit; n != null; n = n.Parent)
             if (n == node)
