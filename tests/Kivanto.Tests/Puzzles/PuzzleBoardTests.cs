@@ -122,4 +122,35 @@ public sealed class PuzzleBoardTests
             }
         }
     }
+
+    [Fact]
+    public void When_the_window_changes_during_a_level_the_board_follows_and_pieces_drawn_larger_are_cut_again()
+    {
+        var w = new PzWorld(PzWorld.Levels("4,170"));
+        w.Rt.SetWindowSize(540, 960);
+        w.StartLevel("1");
+        var piece = w.Pieces[2];
+        var dropped = piece.correctPosition_L + new Vector2(1.1f, -0.4f);
+        w.DragTo(piece, dropped);
+        var cell = w.Pm.CellPixels;
+        var before = w.Pieces.ToDictionary(p => p, p => p.Board);
+
+        // Fullscreen on a wide screen: the widest layout, more pixels a unit.
+        w.Rt.SetWindowSize(1920, 1080);
+        w.Step(PzWorld.Frame);
+        var layout = w.Pm.Layout;
+        Assert.Equal(PZ_Layout.For(4, 0.75f), layout);
+        Assert.Equal(layout.FrameSide * 64, w.FindActive("PuzzleBoard")!.CanvasRect.Width, 2);
+        // Every piece keeps its place on the board, and its home in the world moved with the board.
+        Assert.All(w.Pieces, p => Assert.Equal(before[p], p.Board, new Vector2Comparer(1e-4f)));
+        Assert.All(w.Pieces, p => Assert.Equal(layout.BoardToWorld(p.correctPosition_L), p.correctPosition_G));
+        // Cut again a moment later, sharper for the larger drawing.
+        Assert.Equal(cell, w.Pm.CellPixels);
+        w.Step(0.5f);
+        Assert.True(w.Pm.CellPixels > cell * PZ_PieceManager.RecutGrowth, $"{w.Pm.CellPixels} after {cell}");
+        Assert.All(w.Pieces, p => Assert.Equal(w.Pm.PiecePixels, p.picture_!.Sprite!.Width));
+
+        w.DragHome(piece);
+        Assert.True(piece.placed_);
+    }
 }

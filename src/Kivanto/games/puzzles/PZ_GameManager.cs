@@ -38,6 +38,8 @@ public sealed class PZ_GameManager : GameController<PZ_Level, PZ_InGameStatus>
     public int draggingIndex_;
 
     private Sprite? noPicture_;
+    // The canvas the board was laid out for.
+    private Vector2 laidOutFor_;
 
     protected override LevelLoader<PZ_Level> CreateLevelLoader() => new PZ_LevelLoader(Runtime.Prefs);
 
@@ -114,7 +116,7 @@ public sealed class PZ_GameManager : GameController<PZ_Level, PZ_InGameStatus>
     {
         if (pieceManager_ == null || currentLevel_ == null)
             return;
-        var canvas = Runtime.CanvasSize;
+        var canvas = laidOutFor_ = Runtime.CanvasSize;
         var layout = PZ_Layout.For(currentLevel_.Side, canvas.X / canvas.Y);
         pieceManager_.Layout = layout;
         foreach (var container in new[] { pieceManager_.pieceContainer, pieceManager_.modelContainer })
@@ -151,6 +153,13 @@ public sealed class PZ_GameManager : GameController<PZ_Level, PZ_InGameStatus>
 
     protected override void UpdateGameLayer()
     {
+        // The window changed shape or size (a drag of its edge, fullscreen): the board follows it.
+        if (pieceManager_ is { PieceCount: > 0 } pieces && Runtime.CanvasSize != laidOutFor_)
+        {
+            var before = pieces.Layout;
+            ResizePuzzle();
+            pieces.FollowLayout(before);
+        }
         switch (inGameStatus_)
         {
             case PZ_InGameStatus.MovingPieces:

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kivanto.Engine;
 
 namespace Kivanto.Games.Puzzles;
@@ -36,6 +37,11 @@ public readonly record struct PZ_Layout(
         float At(int i) => row[i] + (row[i + 1] - row[i]) * t;
         return new PZ_Layout(t, At(0), At(2), 1.25f - 0.75f * t, 4.52f + 1.48f * t, 1.22f - 0.751f * t, At(4), At(6));
     }
+
+    // A board point (one cell a unit, y up, from the board's middle line) in the world, and back.
+    public Vector2 BoardToWorld(Vector2 board) => new Vector2(BoardX, BoardY) + board * Scale;
+
+    public Vector2 WorldToBoard(Vector2 world) => (world - new Vector2(BoardX, BoardY)) / Scale;
 
     // The band's lower edge as the pieces use it: the table's, raised where the lowest row would hang off
     // the bottom of the screen (the widest screens with the largest pieces), so every piece starts whole in view.

@@ -12,10 +12,10 @@ public static class PZ_PieceCut
     public static readonly Color OutlineColor = new(0.22f, 0.15f, 0.08f, 0.55f);
     // The outline's width as a share of a cell: about one and a half screen pixels at any size.
     public const float OutlineShare = 0.028f;
-    public static readonly Color ShadowColor = new(0.16f, 0.10f, 0.04f, 0.42f);
+    public static readonly Color ShadowColor = new(0.16f, 0.10f, 0.04f, 0.5f);
     public const float ShadowBlurShare = 0.09f;
     // Where the shadow falls, in cells: a little down and to the right, as from a lamp above the left shoulder.
-    public static readonly Vector2 ShadowOffset = new(0.04f, 0.07f);
+    public static readonly Vector2 ShadowOffset = new(0.05f, 0.09f);
     // Sprite pixels the picture reaches beyond the edge, so that laid neighbours overlap and no seam shows.
     public const float SeamGrow = 1.5f;
 

@@ -152,10 +152,16 @@ public sealed class PZ_PieceManager : Behaviour
             }
         }
 
-        // Cut at the size the pieces are drawn (lifted, on this window), never finer than the picture itself.
+        CutPieces(picture);
+    }
+
+    // Cuts every piece along its sides at the size it is drawn (lifted, in this window), never finer than the
+    // picture itself; again, when the window grows, with the pictures it had before let go.
+    public void CutPieces(Sprite picture)
+    {
+        var n = cols;
         var pictureCell = new Vector2(picture.Width / (float)n, picture.Height / (float)n);
-        var drawn = MathF.Ceiling(Layout.Scale * PZ_Layout.WorldUnit * Runtime.PixelsPerUnit * PZ_Piece.LiftScale);
-        CellPixels = Math.Clamp(drawn, MinCellPixels, MathF.Max(MinCellPixels, pictureCell.X));
+        CellPixels = Math.Clamp(DrawnCellPixels, MinCellPixels, MathF.Max(MinCellPixels, pictureCell.X));
         PiecePixels = PZ_PieceCut.SpritePixels(CellPixels, pieceScale_);
         // The pieces are cut side by side: each cut only reads the picture, and all are done before play goes on.
         var cuts = new (Sprite Picture, Sprite Outline)[pieceList_.Count];
@@ -172,12 +178,54 @@ public sealed class PZ_PieceManager : Behaviour
         for (var i = 0; i < cuts.Length; i++)
         {
             var piece = pieceList_[i];
+            piece.Node.GetComponent<SpriteOwner>()?.DisposeAll();
             piece.Node.SizeDelta = new Vector2(side, side);
             if (piece.picture_ != null)
                 piece.picture_.Sprite = SpriteOwner.Own(piece.Node, cuts[i].Picture);
             if (piece.outline_?.GetComponent<Image>() is { } line)
                 line.Sprite = SpriteOwner.Own(piece.Node, cuts[i].Outline);
+            // Made again, at the new size, the next time the piece is lifted.
+            if (piece.shadow_?.GetComponent<Image>() is { } shadow)
+                shadow.Sprite = null;
         }
+    }
+
+    // Sprite pixels a cell takes on screen, lifted.
+    private float DrawnCellPixels => MathF.Ceiling(Layout.Scale * PZ_Layout.WorldUnit * Runtime.PixelsPerUnit * PZ_Piece.LiftScale);
+
+    // ---- a window that changes during a level ---------------------------------------------------------------
+    // The board has followed the window (the controller's layout): homes, places and the barrier follow it
+    // too, each piece keeping its place on the board; pieces now drawn much larger than cut are cut again
+    // once the window has stopped changing.
+    public void FollowLayout(PZ_Layout before)
+    {
+        foreach (var piece in pieceList_)
+        {
+            piece.Drag.Home = BoardToLocal(piece.correctPosition_L);
+            piece.correctPosition_G = BoardToWorld(piece.correctPosition_L);
+            piece.originalPosition_G = Moved(piece.originalPosition_G, before);
+            piece.startPosition_G = Moved(piece.startPosition_G, before);
+        }
+        SetBarrier();
+        if (DrawnCellPixels > CellPixels * RecutGrowth)
+            recutAt_ = Runtime.Time.frameCount + RecutAfterFrames;
+    }
+
+    private Vector3 Moved(Vector3 world, PZ_Layout before) =>
+        new(Layout.BoardToWorld(before.WorldToBoard(new Vector2(world.X, world.Y))), world.Z);
+
+    // Cut again only for a clear gain, and not in the middle of a window being dragged larger.
+    public const float RecutGrowth = 1.2f;
+    public const int RecutAfterFrames = 15;
+    private long recutAt_ = -1;
+
+    protected override void Update()
+    {
+        if (recutAt_ < 0 || Runtime.Time.frameCount < recutAt_)
+            return;
+        recutAt_ = -1;
+        if (Gm?.puzzleSprite_ is { } picture && pieceList_.Count > 0 && DrawnCellPixels > CellPixels * RecutGrowth)
+            CutPieces(picture);
     }
 
     // Made the first time a piece is lifted, and kept while it lives.
@@ -253,9 +301,9 @@ public sealed class PZ_PieceManager : Behaviour
     }
 
     // ---- board, world and node spaces --------------------------------------------------------------------
-    public Vector2 BoardToWorld(Vector2 board) => new Vector2(Layout.BoardX, Layout.BoardY) + board * Layout.Scale;
+    public Vector2 BoardToWorld(Vector2 board) => Layout.BoardToWorld(board);
 
-    public Vector2 WorldToBoard(Vector2 world) => (world - new Vector2(Layout.BoardX, Layout.BoardY)) / Layout.Scale;
+    public Vector2 WorldToBoard(Vector2 world) => Layout.WorldToBoard(world);
 
     // A board point as a child's position in the piece container's space, and back.
     public Vector2 BoardToLocal(Vector2 board) => ContainerOrigin + BoardToOffset(board);

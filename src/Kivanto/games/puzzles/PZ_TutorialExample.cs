@@ -10,11 +10,11 @@ namespace Kivanto.Games.Puzzles;
 // lets go. The hand's gesture goes on where it stood each time the page is shown.
 public static class PZ_TutorialExample
 {
-    public const float Cell = 56f;
+    public const float Cell = 64f;
     private const float PieceScale = 1.6f;
     // The board's top left corner and where the loose piece waits, from the example's top middle.
-    private static readonly Vector2 BoardCorner = new(-104, 12);
-    private static readonly Vector2 LoosePiece = new(76, 176);
+    private static readonly Vector2 BoardCorner = new(-120, 14);
+    private static readonly Vector2 LoosePiece = new(80, 186);
 
     public static void Build(Runtime rt, Node example)
     {
@@ -71,7 +71,7 @@ public static class PZ_TutorialExample
         }
 
         var target = BoardCorner + new Vector2(1.5f * Cell, 1.5f * Cell);
-        var rest = new Vector2(112, 196);
+        var rest = new Vector2(24, 226);
         TutorialHand.Build<PZ_TutorialScript>(example, rest, Gesture(rest, LoosePiece, target), loose?.Find("Shadow"), restartEachTime: false);
     }
 
