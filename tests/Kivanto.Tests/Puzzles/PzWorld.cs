@@ -43,17 +43,8 @@ public sealed class PzWorld : ScreenWorld
     // A point of the piece a finger can press: where the piece itself shows, not a piece over it.
     public Vector2 VisiblePoint(PZ_Piece piece)
     {
-        var rect = piece.picture_!.Node.CanvasRect;
-        for (var fy = 0.5f; fy < 1f; fy += 0.05f)
-            foreach (var y in new[] { fy, 1 - fy })
-                for (var fx = 0.5f; fx < 1f; fx += 0.05f)
-                    foreach (var x in new[] { fx, 1 - fx })
-                    {
-                        var p = new Vector2(rect.X + rect.Width * x, rect.Y + rect.Height * y);
-                        if (IsUnder(Rt.Events.Raycast(p), piece.Node))
-                            return p;
-                    }
-        throw new InvalidOperationException($"{piece.Node.Name} is hidden under other pieces");
+        var p = Rt.Events.PressPoint(piece.Node);
+        return IsUnder(Rt.Events.Raycast(p), piece.Node) ? p : throw new InvalidOperationException($"{piece.Node.Name} is hidden under other pieces");
     }
 
     public static bool IsUnder(Node? hit, Node node)
