@@ -44,8 +44,13 @@ public sealed class PZ_PieceManager : Behaviour
 
     // How the pieces are cut: sprite pixels a cell, and the side of a piece's sprite.
     public float CellPixels { get; private set; }
-    public const float MinCellPixels = 24f;
     public int PiecePixels { get; private set; }
+    public const float MinCellPixels = 24f;
+
+    // Pieces are cut again for a window that grew only for a clear gain, and not while it is still changing.
+    public const float RecutGrowth = 1.2f;
+    public const int RecutAfterFrames = 15;
+    private long recutAt_ = -1;
 
     public int PieceCount => pieceList_.Count;
 
@@ -213,11 +218,6 @@ public sealed class PZ_PieceManager : Behaviour
 
     private Vector3 Moved(Vector3 world, PZ_Layout before) =>
         new(Layout.BoardToWorld(before.WorldToBoard(new Vector2(world.X, world.Y))), world.Z);
-
-    // Cut again only for a clear gain, and not in the middle of a window being dragged larger.
-    public const float RecutGrowth = 1.2f;
-    public const int RecutAfterFrames = 15;
-    private long recutAt_ = -1;
 
     protected override void Update()
     {
