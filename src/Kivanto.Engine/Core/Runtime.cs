@@ -13,6 +13,9 @@ public interface IHostInfo
 
     /// <summary>Whether the window is in fullscreen mode.</summary>
     bool IsFullscreen { get; }
+
+    /// <summary>Whether nobody sees the game now: its window is minimised or has lost the focus.</summary>
+    bool IsAway => false;
 }
 
 /// <summary>

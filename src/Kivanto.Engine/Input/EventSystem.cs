@@ -20,8 +20,17 @@ public sealed class EventSystem
     /// <summary>The mouse's pointer id; the wheel scrolls through it. Headless scripts press as this pointer too.</summary>
     public const int MousePointer = 0;
 
-    /// <summary>Distance in canvas units a pointer must move before a drag begins.</summary>
+    /// <summary>Distance in canvas units a pointer must move before a drag begins (unless set in pixels).</summary>
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>
+    /// The same distance in window pixels, as a finger feels it: when set, it holds at every window size
+    /// and is turned into canvas units with the canvas's current scale.
+    /// </summary>
+    public float? DragThresholdPixels { get; set; }
+
+    /// <summary>The drag threshold in canvas units now.</summary>
+    public float DragThresholdUnits => DragThresholdPixels is { } px ? px / runtime_.PixelsPerUnit : DragThreshold;
 
     /// <summary>Set to false to ignore every pointer (e.g. during a transition nobody may interrupt).</summary>
     public bool Enabled { get; set; } = true;
@@ -133,7 +142,7 @@ public sealed class EventSystem
         UpdateHover(p, Raycast(pos));
         if (!p.IsPressed || !Enabled)
             return;
-        if (!p.Dragging && p.PointerDrag != null && Vector2.Distance(pos, p.PressPosition) >= DragThreshold)
+        if (!p.Dragging && p.PointerDrag != null && Vector2.Distance(pos, p.PressPosition) >= DragThresholdUnits)
         {
             p.Dragging = true;
             Send<IBeginDragHandler>(p.PointerDrag, h => h.OnBeginDrag(p));

@@ -31,6 +31,8 @@ public sealed class FlowScreen
     public required Animator GameAnimator { get; init; }
     // Makes a game's own captions plain for the scripts that need it, and localized.
     public required FlowScreenBuilder.Captions Captions { get; init; }
+    // The help button of the game layer's header: it can act only while a level is being played.
+    public required Button GameTutorialButton { get; init; }
     public Sprite? WinSprite { get; init; }
     public Sprite? LoseSprite { get; init; }
 
@@ -59,6 +61,7 @@ public sealed class FlowScreen
         c.WinSprite_ = WinSprite;
         c.LoseSprite_ = LoseSprite;
         c.gameAnimator_ = GameAnimator;
+        c.gameTutorialButton_ = GameTutorialButton;
         if (FadeInOut.GetComponent<FadeFunctions>() is { } fade)
             fade.controller_ = c;
         foreach (var (button, role) in Buttons)

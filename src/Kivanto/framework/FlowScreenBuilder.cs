@@ -55,7 +55,8 @@ public static class FlowScreenBuilder
         var levelLabel = texts.Plain(Ui.Header(game, "", titleName: "LevelLabel"));
         var gameHeader = Ui.HeaderOf(levelLabel);
         buttons.Add((Ui.TopLeftButton(gameHeader, "LevelSelectorButton", "UI/LevelSelector"), "LevelSelector"));
-        buttons.Add((Ui.TopRightButton(gameHeader, "TutorialButton", "UI/Help"), "Tutorial"));
+        var gameTutorial = Ui.TopRightButton(gameHeader, "TutorialButton", "UI/Help");
+        buttons.Add((gameTutorial, "Tutorial"));
 
         // One line above the dial in every language: long ones shrink rather than wrap onto it. The plain
         // one serves the scripts the rich one does not.
@@ -107,11 +108,12 @@ public static class FlowScreenBuilder
         var tutorialHeader = Ui.HeaderOf(texts.Localize(Ui.Header(tutorial, ""), "FW_tutorial"));
         buttons.Add((Ui.TopRightButton(tutorialHeader, "CloseTutorialButton", "UI/Close"), "CloseTutorial"));
         var tText = texts.Localize(Ui.Label(tutorial, "TutorialText", "", 26, Theme.Text).Fit(), tutorialTextCode);
-        Ui.TopBand(tText.Node, PlayTop - 8, 190, 16);
-        var example = Ui.TopBand(Ui.Node(tutorial, "TutorialExample"), 280, 264, 16);
+        // Seven lines of the longest tutorials at a caption's size, the example under them, the button at the foot.
+        Ui.TopBand(tText.Node, PlayTop - 8, 212, 16);
+        var example = Ui.TopBand(Ui.Node(tutorial, "TutorialExample"), 290, 264, 16);
         var ok = Ui.TextButton(tutorial, "CloseTutorialOkButton", "");
         texts.Localize(ok.Caption(), "FW_ok");
-        Ui.CentredAt(ok.Node, 560, 240, Theme.ButtonHeight);
+        Ui.CentredAt(ok.Node, 564, 240, Theme.ButtonHeight);
         buttons.Add((ok, "CloseTutorial"));
         tutorial.SetActive(false);
 
@@ -132,7 +134,7 @@ public static class FlowScreenBuilder
             TutorialExample = example, PlayArea = playArea, CountdownTimer = dial, GetReadyRich = getReadyRich,
             GetReadyPlain = getReadyPlain, GameTimer = gameTimer, LevelLabel = levelLabel, EndScreen = end,
             ScoreText = score, TimeText = time, EndText = endText, EndImage = endImage, GameAnimator = animator,
-            WinSprite = Ui.Sprite("UI/Win"), LoseSprite = Ui.Sprite("UI/Lose"), Captions = texts,
+            WinSprite = Ui.Sprite("UI/Win"), LoseSprite = Ui.Sprite("UI/Lose"), Captions = texts, GameTutorialButton = gameTutorial,
         };
         screen.Buttons.AddRange(buttons);
         return screen;
@@ -168,17 +170,18 @@ public static class FlowScreenBuilder
         endImage = Ui.Image(result, "UI/Win", Color.White, raycast: false);
 
         score = Ui.Label(end, "ScoreText", "", 48, Theme.Text, bold: true);
-        Ui.TopBand(score.Node, 116, 56, 16);
+        Ui.TopBand(score.Node, 110, 66, 16);
 
-        var timeRow = Ui.TopBand(Ui.Node(end, "TimeRow"), 176, 40, 16);
+        var timeRow = Ui.TopBand(Ui.Node(end, "TimeRow"), 176, 42, 16);
         var clock = Ui.Node(timeRow, "Clock");
         clock.Place(0.5f, 0.5f, -62, 0, 34, 34);
         Ui.Image(clock, "UI/Clock", Color.White, raycast: false);
         time = Ui.Label(timeRow, "TimeText", "", 30, Theme.Text);
-        time.Node.Place(0.5f, 0.5f, 22, 0, 120, 40);
+        time.Node.Place(0.5f, 0.5f, 22, 0, 120, 42);
 
+        // Three lines of the longest end texts at a caption's size.
         endText = texts.Plain(Ui.Label(end, "EndText", "", 26, Theme.Text).Fit());
-        Ui.TopBand(endText.Node, 222, 84, 20);
+        Ui.TopBand(endText.Node, 220, 94, 8);
 
         Button EndButton(string name, string code, string icon, ButtonStyle style, float top)
         {

@@ -47,6 +47,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     public Sprite? LoseSprite_;
     // Plays the win, lose and reset animations; lives on the game layer.
     public Animator? gameAnimator_;
+    // The game layer's help button, dimmed while the tutorial cannot be opened (countdown, end screen).
+    public Button? gameTutorialButton_;
 
     // ---- flow state ---------------------------------------------------------------------------------
     public LevelLoader<TLevel>? levelLoader_;
@@ -88,6 +90,9 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     protected float Now => (float)Runtime.Time.time;
 
     public bool IsFading => FadeInOut is { ActiveSelf: true };
+
+    // Set once the player has asked for the hub: the screen is on its way out, and nothing may start on it.
+    public bool IsLeaving { get; private set; }
 
     public string WinAnimationName => AnimationPrefix + "WinAnimation";
 
@@ -150,6 +155,10 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
             PrintCountdown();
     }
 
+    // The window changed shape (the canvas is narrower or wider now): a game whose play area is laid out in
+    // code, from sizes it measured, lays it out again here. Called in every layer and status.
+    protected virtual void OnCanvasResized() { }
+
     // Where the tutorial may be opened during a level.
     protected virtual bool TutorialAcceptedIn(TStatus status) => Is(status, Statuses.Playing);
 
@@ -204,7 +213,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     protected override void OnDestroy() => Runtime.Services.Remove(GetType(), this);
 
     // ---- ILevelHost ---------------------------------------------------------------------------------
-    public bool AcceptsLevelPress => activeLayer_ == GameLayer.LevelSelector && !IsFading;
+    public bool AcceptsLevelPress => activeLayer_ == GameLayer.LevelSelector && !IsFading && !IsLeaving;
 
     public bool UnlockAllLevels => Hub.UnlockAllLevels;
 
@@ -281,10 +290,22 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     }
 
     // ---- per frame ------------------------------------------------------------------------------------
+    private System.Numerics.Vector2 canvasSeen_;
+
     protected override void Update()
     {
+        if (Runtime.CanvasSize != canvasSeen_)
+        {
+            var first = canvasSeen_ == default;
+            canvasSeen_ = Runtime.CanvasSize;
+            if (!first)
+                OnCanvasResized();
+        }
+        HoldWhileAway();
         if (RunsFrameUpdate && activeLayer_ == GameLayer.Game)
             UpdateGameLayer();
+        if (gameTutorialButton_ != null)
+            Ui.SetAvailable(gameTutorialButton_, TutorialAcceptedIn(inGameStatus_) && !IsFading);
         // Escape is the way back on every screen: a desktop has no other key for it.
         if (Runtime.Keys.GetKeyDown(Key.Escape))
         {
@@ -297,13 +318,36 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         }
     }
 
+    // A level never runs on unseen: while the window is minimised or has lost the focus, the level's time
+    // stands still, its clock, its countdown, its animations and timed routines with it, as the tutorial
+    // holds the clock; it goes on where it stood when the window comes back.
+    public bool HeldWhileAway { get; private set; }
+
+    private void HoldWhileAway()
+    {
+        var hold = activeLayer_ == GameLayer.Game && Runtime.Host.IsAway;
+        if (hold == HeldWhileAway)
+            return;
+        HeldWhileAway = hold;
+        Runtime.Time.timeScale = hold ? 0f : 1f;
+    }
+
+    protected override void OnDisable()
+    {
+        if (HeldWhileAway)
+        {
+            HeldWhileAway = false;
+            Runtime.Time.timeScale = 1f;
+        }
+    }
+
     // Recomputes the game clock (a game that keeps a clock of its own updates it here too).
     public virtual void GameTimer() => elapsedGameTime_ = storedTime_ + (Now - startTime_);
 
     // ---- opening, fading, changing layer ----------------------------------------------------------
     public void OpenLevel(TLevel levelInfo)
     {
-        if (IsFading)
+        if (IsFading || IsLeaving)
             return;
         currentLevel_ = levelInfo;
         Hub.PlaySound(HubSound.Button);
@@ -313,7 +357,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     public void FadeToChangeLayer(LayerAction action)
     {
         // One change at a time: a second request while the screen is covering is dropped.
-        if (IsFading)
+        if (IsFading || IsLeaving)
             return;
         action_ = action;
         FadeInOut?.SetActive(true);
@@ -323,6 +367,9 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
 
     public void ChangeLayerFromFade()
     {
+        // A screen on its way to the hub changes nothing more (and stops no music the hub has started).
+        if (IsLeaving)
+            return;
         switch (action_)
         {
             case LayerAction.OpenLevel:
@@ -482,10 +529,13 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     }
 
     // ---- buttons -----------------------------------------------------------------------------------
+    // Refused while the layer fade runs, as the other ways out are: a level is being opened, and going
+    // home then would leave its pending step to stop the hub's music.
     public void PressHomeButton()
     {
-        if (activeLayer_ != GameLayer.LevelSelector)
+        if (activeLayer_ != GameLayer.LevelSelector || IsFading || IsLeaving)
             return;
+        IsLeaving = true;
         Hub.PlaySound(HubSound.Button);
         Hub.GoHome();
     }

@@ -22,15 +22,17 @@ public class LevelButton<TLevel> : Behaviour, ILevelButtonParts where TLevel : L
     public Sprite? unlockedSprite_;
     public Sprite? completedSprite_;
 
-    // Faces are also told apart by colour, so a missing picture still shows the state.
-    public Color lockedColor_ = new(0.49f, 0.455f, 0.42f);
-    public Color unlockedColor_ = new(0.27f, 0.51f, 0.71f);
-    public Color completedColor_ = new(0.80f, 0.58f, 0.13f);
+    // Faces are also told apart by colour, so a missing picture still shows the state; each is dark enough
+    // for its white number and score to read at 7:1.
+    public Color lockedColor_ = Color.FromHex("#4A4540");
+    public Color unlockedColor_ = Kivanto.Shell.Theme.Primary;
+    public Color completedColor_ = Color.FromHex("#6E4F00");
 
     public Color minColor_ = new(0.84f, 0.2352f, 0.168f, 1f);
     public Color mediumColor_ = new(1f, 0.9283f, 0.14f, 1f);
     public Color maxColor_ = new(0.3559f, 1f, 0.31f, 1f);
-    public Color darkerNumber_ = new(1f, 1f, 1f, 0.698f);
+    // A locked level's number: dimmer than an open one's, still clear on the locked face.
+    public Color darkerNumber_ = Color.FromHex("#E6E1DA");
 
     public TLevel? levelInfo_;
 

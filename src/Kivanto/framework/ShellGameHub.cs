@@ -68,7 +68,8 @@ public sealed class ShellGameHub(Runtime rt) : IGameHub
 
     public void OpenRateWindow() => Hub?.OpenRateWindow();
 
-    public bool CrossWindowDue => Hub is { crossWindowReadyToShow_: true };
+    // With no promotion to show the window is never due.
+    public bool CrossWindowDue => Hub is { crossWindowReadyToShow_: true, cressPromoButtons_.Count: > 0 };
 
     public void OpenCrossWindow() => Hub?.OpenCrossWindow();
 }

@@ -43,6 +43,8 @@ public static class ConsentWindow
 
         // The privacy page is a link more than an action: a quiet button with a smaller caption.
         var privacy = Ui.TextButton(window, "PrivacyButton", "", ButtonStyle.Quiet);
+        // A light face, so its caption keeps the blue of a link.
+        privacy.Node.GetComponent<Image>()!.Color = Theme.Panel;
         HubWindows.BottomBand(privacy.Node, 12 + 2 * (Theme.ButtonHeight + 8));
         privacy.Node.SizeDelta = privacy.Node.SizeDelta with { Y = 56 };
         privacy.AddListener(gdpr.OpenPrivacyPolicy);

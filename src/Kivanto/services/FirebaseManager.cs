@@ -36,13 +36,17 @@ public sealed class FirebaseManager : Behaviour
 
     public static FirebaseManager? Of(Runtime? rt) => rt?.Services.Get<FirebaseManager>();
 
-    /// <summary>The remote values the game reads, with the values in force until a fetch says otherwise.</summary>
+    /// <summary>
+    /// The remote values the game reads, with the values in force until a fetch says otherwise. With nothing
+    /// configured the promotion names this game's own page, so the grid keeps its built-in card (the
+    /// maker's page of games) and fetches no picture.
+    /// </summary>
     public static IReadOnlyDictionary<string, string> RemoteDefaults(LinkSettings links) => new Dictionary<string, string>
     {
         ["cross_promo_name"] = "",
         ["cross_promo_img"] = links.CrossPromoPicture,
-        ["cross_promo_link_android"] = links.CrossPromoPage,
-        ["cross_promo_link_ios"] = links.CrossPromoPage,
+        ["cross_promo_link_android"] = links.RatePage,
+        ["cross_promo_link_ios"] = links.RatePage,
     };
 
     /// <summary>The services behind the door (set by the hub's builder).</summary>

@@ -93,7 +93,7 @@ public sealed class GDPR : Behaviour
     {
         var language = Framework.GameHub.Of(Runtime).Language;
         var texts = ConsentTexts.For(language, LinkSettings.Of(Runtime).PrivacyPage);
-        Debug("SETTING GDPR WINDOWS TEXTS TO: " + texts.LanguageName);
+        Debug("SETTING GDPR WINDOWS TEXTS TO: " + language);
         if (GDPRText != null)
             GDPRText.Text = texts.Text;
         if (acceptButtonText != null)

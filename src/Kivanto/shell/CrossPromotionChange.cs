@@ -13,8 +13,8 @@ namespace Kivanto.Shell;
 /// </summary>
 public sealed class CrossPromotionChange : Behaviour
 {
-    /// <summary>A promotion whose page contains this is a promotion of ourselves.</summary>
-    public const string OwnApplicationId = "kivanto";
+    /// <summary>This game's identifier in the store, as it appears in the address of its store page.</summary>
+    public const string OwnApplicationId = "org.kivanto.collection";
 
     public bool cargadoRemoteConfig;
     public Image? img;
@@ -93,7 +93,7 @@ public sealed class CrossPromotionChange : Behaviour
         var link = config.GetString("cross_promo_link_android");
         // Promoting ourselves to ourselves makes no sense: keep the built-in title, picture and pages, and
         // do not fetch a picture that would not be shown.
-        if (link.ToLowerInvariant().Contains(OwnApplicationId))
+        if (IsThisGame(link, LinkSettings.Of(Runtime).RatePage))
         {
             sNombresIdiomas = nombresDefecto;
             ShowTitle();
@@ -107,6 +107,33 @@ public sealed class CrossPromotionChange : Behaviour
         if (download.IsCompletedSuccessfully && download.Result is { } picture && img != null)
             img.Sprite = picture;
     }
+
+    /// <summary>
+    /// Whether a promoted page is this game's own: its store page, or an address naming its identifier.
+    /// The maker's other games live on the same site, so a mere mention of the maker's name is not enough.
+    /// </summary>
+    public static bool IsThisGame(string link, string ownPage)
+    {
+        static string Plain(string s) => s.Trim().TrimEnd('/').ToLowerInvariant();
+        var page = Plain(link);
+        if (page.Length == 0)
+            return false;
+        if (page == Plain(ownPage))
+            return true;
+        for (var at = page.IndexOf(OwnApplicationId, StringComparison.Ordinal); at >= 0;
+             at = page.IndexOf(OwnApplicationId, at + 1, StringComparison.Ordinal))
+        {
+            // The whole identifier, not the start of a longer one ("org.kivanto.collection.cups").
+            var end = at + OwnApplicationId.Length;
+            var before = at == 0 ? '/' : page[at - 1];
+            var after = end == page.Length ? '&' : page[end];
+            if (!IsIdentifierChar(before) && !IsIdentifierChar(after))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool IsIdentifierChar(char c) => char.IsLetterOrDigit(c) || c is '.' or '_' or '-';
 
     public void ClickCrossPromotion() => UrlOpener.Open(link_android);
 }

@@ -88,6 +88,7 @@ public static class HubObject
         var n = new Node("GameButton");
         n.SizeDelta = new Vector2(156, GameButtonHeight);
         var card = Ui.Panel(n, Theme.Panel);
+        Ui.Edge(n);
         var button = n.AddComponent<Button>();
         button.TargetGraphic = card;
         var icon = new Node("Icon").Place(0.5f, 0, 0, 8, 80, 80);

@@ -66,6 +66,8 @@ public static class HubWindows
         var picture = Ui.Node(panel, "CrossWindowImage").Place(0.5f, 0, 0, 104, 200, 160);
         var pictureImage = picture.AddComponent<Image>();
         pictureImage.PreserveAspect = true;
+        // The picture opens the page too: a frame shows it is a button.
+        Ui.Edge(picture);
         picture.AddComponent<Button>().AddListener(hub.PressCrossWindow);
         hub.bigCrossPromoImage_ = pictureImage;
 
@@ -98,6 +100,7 @@ public static class HubWindows
         var n = new Node("CrossPromo");
         n.SizeDelta = new Vector2(156, HubObject.GameButtonHeight);
         var card = Ui.Panel(n, Theme.Panel);
+        Ui.Edge(n);
         var button = n.AddComponent<Button>();
         button.TargetGraphic = card;
         // The logo is wide: a wide, low picture leaves the title room for three lines of the grid's caption

@@ -99,9 +99,14 @@ public sealed partial class KVT_GameManager
 
     public void OpenCrossWindow()
     {
-        // Without an entry there is nothing to show; the countdown goes on as it was.
+        // Without an entry there is nothing to show: the window is no longer due (a restart that gives way
+        // to it would otherwise never restart) and its countdown starts again.
         if (cressPromoButtons_.Count == 0)
+        {
+            crossWindowReadyToShow_ = false;
+            InitCrossWindowSystem();
             return;
+        }
         FirebaseManager.Of(Runtime)?.FirebaseEvent("CrossWindow_OPEN");
         bigCrossAdIndex_ = Math.Clamp(bigCrossAdIndex_, 0, cressPromoButtons_.Count - 1);
         var entry = cressPromoButtons_[bigCrossAdIndex_];

@@ -41,6 +41,8 @@ public sealed partial class KVT_GameManager : Behaviour
     public Node? ChangeSceneFade;
     public Node? Settings;
     public bool inSettings_;
+    // The game opened last in this run: the hub comes back to it, not to the top of the grid.
+    public KivantoGames? lastOpenedGame_;
 
 
     protected override void Awake()
@@ -154,6 +156,7 @@ public sealed partial class KVT_GameManager : Behaviour
         Settings?.SetActive(false);
         inSettings_ = false;
         PopulateGames();
+        ScrollToLastOpenedGame();
         gamesContainer_?.GetComponent<Animator>()?.Play("MenuStart");
         if (bgMusicClip_ != null)
             Audio?.PlayMusic(bgMusicClip_, 1f);
@@ -173,6 +176,19 @@ public sealed partial class KVT_GameManager : Behaviour
         if (cressPromoButtons_.Count > 0 && crossPromoPrefab_ != null)
             crossPromoPrefab_.Instantiate(gamesContainer_).Name = "CrossPromo_Button";
         gamesContainer_.GetComponent<GridLayout>()?.Layout();
+    }
+
+    /// <summary>Puts the button of the game played last in the middle of the grid's view, as far as the grid goes.</summary>
+    public void ScrollToLastOpenedGame()
+    {
+        if (lastOpenedGame_ is not { } game || gamesContainer_?.Parent?.GetComponent<ScrollView>() is not { } scroll)
+            return;
+        var name = game + "_Button";
+        if (gamesContainer_.Children.LastOrDefault(c => c.Name == name && !c.IsDestroyed) is not { } button)
+            return;
+        var middle = button.AnchoredPosition.Y - scroll.Node.Size.Y / 2;
+        scroll.Offset = new System.Numerics.Vector2(0, Math.Clamp(middle, 0, scroll.ScrollRange.Y));
+        scroll.StopMovement();
     }
 
     public void ClearGamesContainer()
@@ -202,6 +218,7 @@ public sealed partial class KVT_GameManager : Behaviour
 
     public void OpenGame(KivantoGames game)
     {
+        lastOpenedGame_ = game;
         InitRateWindowSystem();
         InitCrossWindowSystem();
         ShowFade(game.ToString());

@@ -33,7 +33,7 @@ public sealed class Menu : Behaviour
             return;
         // The back key belongs to the panel while it is open; on the bare hub there is nowhere to go back to.
         if (KVT_GameManager.Of(Runtime) is { inSettings_: true } && settingsPanel?.GetComponent<Settings>() is { } settings)
-            settings.PressCloseSettingButton();
+            settings.PressBackKey();
     }
 
     public void PressRateButton() => KVT_GameManager.Of(Runtime)?.PressRateButton();

@@ -25,7 +25,7 @@ public static class PlaceholderGameScreen
         if (img.Sprite == null)
             img.Color = Color.Clear;
         var soon = Ui.Label(root, "ComingSoon", "", Theme.BodySize, Theme.TextSoft).Fit().Localize("KVT_comingSoon");
-        soon.Node.Place(0.5f, 1, 0, -120, 320, 60);
+        Ui.BottomBand(soon.Node, 120, 60, 16);
         return root;
     }
 }

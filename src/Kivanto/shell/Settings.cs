@@ -5,21 +5,27 @@ using Kivanto.Localization;
 namespace Kivanto.Shell;
 
 /// <summary>
-/// The settings panel: the sound switch, one flag a language, the version and the two social pages. Its
-/// buttons wait for the opening animation, so a second tap on the settings button (the close button sits
-/// in the same place) cannot shut the panel it has just opened.
+/// The settings panel: the sound switch, one flag a language, the version and the two social pages. The
+/// close button lies where the settings button was, so it waits for each opening animation: a quick second
+/// tap on the settings button cannot shut the panel it has just opened. The sound button waits too; the
+/// flags, the social buttons and the back key answer at once.
 /// </summary>
 public sealed class Settings : Behaviour
 {
     public Sprite? audioOn, audioOff;
     public Image? soundButton;
+    // Says "On" or "Off" beside the speaker.
+    public SetText? soundState;
     public Node? flags;
     public Label? versionText;
     public bool interactable_;
 
     private KVT_GameManager? Hub => KVT_GameManager.Of(Runtime);
 
-    private bool Usable => interactable_ && Hub is { inSettings_: true };
+    private bool Open => Hub is { inSettings_: true };
+
+    // Only for the buttons a press meant for the hub below could land on, until the panel has settled.
+    private bool Settled => interactable_ && Open;
 
     protected override void Awake()
     {
@@ -29,9 +35,10 @@ public sealed class Settings : Behaviour
     }
 
     // The switch and the language can change while the panel is hidden (a test, a later screen), so each
-    // opening shows them afresh.
+    // opening shows them afresh; and each opening waits for its own animation.
     protected override void OnEnable()
     {
+        interactable_ = false;
         SetLanguageFlags();
         SetAudioButton();
     }
@@ -55,6 +62,8 @@ public sealed class Settings : Behaviour
             return;
         var on = AudioManager.Of(Runtime)?.GetVolume() ?? true;
         soundButton.Sprite = on ? audioOn : audioOff;
+        if (soundState != null)
+            soundState.textCode = on ? "KVT_soundOn" : "KVT_soundOff";
     }
 
     public void SetVersionText()
@@ -75,7 +84,7 @@ public sealed class Settings : Behaviour
 
     public void PressSoundButton()
     {
-        if (!Usable || AudioManager.Of(Runtime) is not { } audio)
+        if (!Settled || AudioManager.Of(Runtime) is not { } audio)
             return;
         audio.ToggleVolume();
         SetAudioButton();
@@ -85,7 +94,7 @@ public sealed class Settings : Behaviour
 
     public void PressLanguageButton(Node buttonObject)
     {
-        if (!Usable)
+        if (!Open)
             return;
         Hub!.PlayButtonClip();
         if (KVT_GameManager.ParseLanguage(buttonObject.Name) is not { } language)
@@ -97,24 +106,32 @@ public sealed class Settings : Behaviour
         SetLanguageFlags();
     }
 
+    /// <summary>The close button: waits for the opening animation, as it lies over the settings button.</summary>
     public void PressCloseSettingButton()
     {
-        if (Usable)
+        if (Settled)
+            Hub!.CloseSettings();
+    }
+
+    /// <summary>The back key: a key cannot land on the wrong button, so it closes the panel at once.</summary>
+    public void PressBackKey()
+    {
+        if (Open)
             Hub!.CloseSettings();
     }
 
     public void PressFacebookButton()
     {
-        if (Usable)
+        if (Open)
             Hub!.OpenFacebookLink();
     }
 
     public void PressInstagramButton()
     {
-        if (Usable)
+        if (Open)
             Hub!.OpenInstagramLink();
     }
 
-    /// <summary>Called by the opening animation once the panel has settled.</summary>
+    /// <summary>Called by each opening animation once the panel has settled.</summary>
     public void SetInteractable() => interactable_ = true;
 }

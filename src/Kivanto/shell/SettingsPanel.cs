@@ -68,12 +68,9 @@ public static class SettingsPanel
         var soundRow = TopRow(card, "SoundRow", top, Row, inset: 8);
         Ui.Panel(soundRow, Theme.Background);
         var soundCaption = Ui.Label(soundRow, "Caption", "", Theme.ButtonTextSize - 2, Theme.Text, TextAnchor.MiddleLeft, bold: true).Fit();
-        soundCaption.Node.Stretch(16, 0, Row + 20, 0);
+        soundCaption.Node.Stretch(16, 0, SoundButtonWidth + 16, 0);
         soundCaption.Localize("KVT_sound");
-        var sound = Ui.IconButton(soundRow, "SoundButton", "UI/SoundOn", Theme.Panel, "♪");
-        sound.Node.Place(1, 0.5f, -6, 0, Row - 4, Row - 4);
-        sound.AddListener(settings.PressSoundButton);
-        settings.soundButton = sound.Node.Find("Icon")!.GetComponent<Image>();
+        SoundButton(soundRow, settings);
 
         // Languages.
         var languageCaption = Ui.Label(TopRow(card, "LanguageCaption", top + Row + 4, 32, inset: 16), "Text", "",
@@ -102,10 +99,10 @@ public static class SettingsPanel
         var version = Ui.Label(bottom, "VersionText", "", Theme.MinCaptionSize, Theme.Text, TextAnchor.UpperLeft, bold: true).Fit();
         version.Node.Stretch(8, (Row + 4) / 2, 2 * Row + 24, 2);
         settings.versionText = version;
-        var instagram = Ui.IconButton(bottom, "InstagramButton", "UI/Instagram", Theme.Background, "IG");
+        var instagram = Ui.IconButton(bottom, "InstagramButton", "UI/Instagram", Theme.Background, "IG", inkIcon: false);
         instagram.Node.Place(1, 0.5f, -4, 0, Row, Row);
         instagram.AddListener(settings.PressInstagramButton);
-        var facebook = Ui.IconButton(bottom, "FacebookButton", "UI/Facebook", Theme.Background, "FB");
+        var facebook = Ui.IconButton(bottom, "FacebookButton", "UI/Facebook", Theme.Background, "FB", inkIcon: false);
         facebook.Node.Place(1, 0.5f, -Row - 14, 0, Row, Row);
         facebook.AddListener(settings.PressFacebookButton);
 
@@ -121,10 +118,31 @@ public static class SettingsPanel
         return panel;
     }
 
+    private const float SoundButtonWidth = 150f;
+
+    // The sound switch says what it is set to, in words beside the speaker, not by its picture alone.
+    private static void SoundButton(Node row, Settings settings)
+    {
+        var n = Ui.Node(row, "SoundButton").Place(1, 0.5f, -4, 0, SoundButtonWidth, Theme.MinTouch);
+        var face = Ui.Panel(n, Theme.Panel);
+        Ui.Edge(n);
+        var button = n.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.AddListener(settings.PressSoundButton);
+        var icon = Ui.Node(n, "Icon").Place(0, 0.5f, 10, 0, 40, 40);
+        var image = Ui.Image(icon, "UI/SoundOn", Color.White, raycast: false);
+        image.Overlay = Theme.IconInk;
+        settings.soundButton = image;
+        var state = Ui.Label(n, "State", "", Theme.BodySize, Theme.Text, bold: true).Fit(oneLine: true);
+        state.Node.Stretch(54, 2, 8, 2);
+        settings.soundState = SetText.On(state, "");
+    }
+
     private static void FlagButton(Node flags, LanguageCode language, Settings settings)
     {
         var cell = Ui.Node(flags, language.ToString());
         var background = Ui.Panel(cell, Theme.Background);
+        Ui.Edge(cell);
         var button = cell.AddComponent<Button>();
         button.TargetGraphic = background;
         button.AddListener(() => settings.PressLanguageButton(cell));

@@ -33,7 +33,9 @@ public static class SplashScreen
 
         // A turning arc and "Loading…" while the hub gets ready. The hub (and with it the language of the
         // text components) does not exist yet, so the caption reads the stored language from its own table.
-        var spinner = Ui.Node(root, "LoadingSpinner").Place(0.5f, 1, 0, -120, 56, 56);
+        // It turns about its own middle, so it stays where it is, above the caption.
+        var spinner = Ui.Node(root, "LoadingSpinner").Place(0.5f, 1, 0, -148, 56, 56);
+        spinner.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
         var arc = spinner.AddComponent<Image>();
         arc.Sprite = rt.Resources.LoadSprite("UI/Ring");
         arc.Color = Theme.Primary;
@@ -43,7 +45,7 @@ public static class SplashScreen
         arc.RaycastTarget = false;
         spinner.AddComponent<LoadingRotate>();
         var loading = Ui.Label(root, "LoadingText", "", Theme.BodySize, Theme.TextSoft).Fit();
-        loading.Node.Place(0.5f, 1, 0, -56, 320, 40);
+        Ui.BottomBand(loading.Node, 56, 40, 16);
         loading.Node.AddComponent(new GameTitleText { textFileName = "texts", textCode = "KVT_loading" });
         return root;
     }

@@ -12,13 +12,22 @@ public static class Theme
     public static readonly Color Background = Color.FromHex("#FFF4E3");
     /// <summary>Cards, windows and sheets over the background.</summary>
     public static readonly Color Panel = Color.FromHex("#FFFDF8");
+    // Every text reads at 7:1 or better against what lies behind it, even on the warm background's darkest
+    // corner; faces and edges stand out from the page by at least 3:1.
     public static readonly Color Text = Color.FromHex("#2A2622");
-    public static readonly Color TextSoft = Color.FromHex("#5E554C");
-    public static readonly Color Primary = Color.FromHex("#2F6DB5");
+    /// <summary>Secondary text: a little softer than <see cref="Text"/>, never faint.</summary>
+    public static readonly Color TextSoft = Color.FromHex("#4A423A");
+    /// <summary>A deep calm blue: the main actions' faces (under white captions) and the titles.</summary>
+    public static readonly Color Primary = Color.FromHex("#1A4C88");
     public static readonly Color PrimaryText = Color.White;
-    /// <summary>The face of a quiet button (the way out of a window, restart, the level list).</summary>
+    /// <summary>The face of a quiet button (the way out of a window, restart, the level list); it shows by its <see cref="Edge"/>.</summary>
     public static readonly Color Quiet = Color.FromHex("#E6D8C3");
-    public static readonly Color Accent = Color.FromHex("#E07A2E");
+    /// <summary>A warm rust for the one action that is neither main nor quiet (rating the game), under white captions.</summary>
+    public static readonly Color Accent = Color.FromHex("#8C3C12");
+    /// <summary>The edge of a light button or card on a light page.</summary>
+    public static readonly Color Edge = Color.FromHex("#7A6A5A");
+    /// <summary>How far an icon on a light button is inked towards <see cref="Text"/>, so a pale picture still reads.</summary>
+    public static readonly Color IconInk = Text with { A = 0.6f };
     /// <summary>A right answer, a found word.</summary>
     public static readonly Color Good = Color.FromHex("#2E8B57");
     /// <summary>A wrong answer.</summary>

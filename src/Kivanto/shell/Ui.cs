@@ -101,6 +101,32 @@ public static class Ui
         return img;
     }
 
+    /// <summary>
+    /// The edge of a light button or card (the child "Edge"): a thin line in <see cref="Theme.Edge"/> along a
+    /// rounded rectangle, or round for a round button, so that the button shows on a page as light as itself.
+    /// Added right after the face, so the rest of the button draws over it.
+    /// </summary>
+    public static Image Edge(Node node, bool round = false)
+    {
+        var edge = Node(node, "Edge").Stretch();
+        var image = edge.AddComponent<Image>();
+        image.Color = Theme.Edge;
+        image.RaycastTarget = false;
+        if (round)
+        {
+            image.Sprite = Sprite("UI/Ring");
+        }
+        else if (Sprite("UI/RoundedRectOutline") is { } outline)
+        {
+            if (outline.Border == default)
+                outline.Border = (40, 40, 40, 40);
+            image.Sprite = outline;
+            image.Type = ImageType.Sliced;
+            image.PixelsPerUnitMultiplier = 0.4f;
+        }
+        return image;
+    }
+
     /// <summary>A label of its own node; it wraps, and keeps its size unless <see cref="Fit"/> lets it shrink.</summary>
     public static Label Label(Node parent, string name, string text, float size = Theme.BodySize, Color? color = null,
         TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
@@ -186,6 +212,8 @@ public static class Ui
             _ => (Theme.Primary, Theme.PrimaryText),
         };
         Panel(n, face);
+        if (style == ButtonStyle.Quiet)
+            Edge(n);
         var b = n.AddComponent<Button>();
         var left = 12f;
         if (iconPath != null)
@@ -201,14 +229,19 @@ public static class Ui
         return b;
     }
 
-    /// <summary>A round button showing an icon (the child "Icon"); falls back to a caption when the icon is missing.</summary>
-    public static Button IconButton(Node parent, string name, string iconPath, Color? color = null, string fallbackText = "")
+    /// <summary>
+    /// A round light button showing an icon (the child "Icon") inside its edge; falls back to a caption when the
+    /// icon is missing. The icon is inked darker so a pale picture reads on the light face; a brand's mark
+    /// (<paramref name="inkIcon"/> false) keeps its own colours.
+    /// </summary>
+    public static Button IconButton(Node parent, string name, string iconPath, Color? color = null, string fallbackText = "", bool inkIcon = true)
     {
         var n = Node(parent, name);
         var bg = n.AddComponent<Image>();
         bg.Color = color ?? Theme.Panel;
         if (Sprite("UI/Circle") is { } circle)
             bg.Sprite = circle;
+        Edge(n, round: true);
         var b = n.AddComponent<Button>();
         var iconNode = Node(n, "Icon").Stretch(10, 10, 10, 10);
         var icon = Sprite(iconPath);
@@ -218,6 +251,8 @@ public static class Ui
             img.Sprite = icon;
             img.PreserveAspect = true;
             img.RaycastTarget = false;
+            if (inkIcon)
+                img.Overlay = Theme.IconInk;
         }
         else
         {
@@ -245,6 +280,23 @@ public static class Ui
         var top = (Theme.HeaderHeight - Theme.HeaderButton) / 2 - parentInset;
         b.Node.Place(right ? 1 : 0, 0, right ? -side : side, top, Theme.HeaderButton, Theme.HeaderButton);
         return b;
+    }
+
+    /// <summary>How much of a button shows while it cannot act.</summary>
+    public const float UnavailableAlpha = 0.35f;
+
+    /// <summary>
+    /// Shows a button as able to act or not: a button that cannot act now is dimmed and takes no press,
+    /// so nobody presses it in vain; it keeps its place, so the screen does not jump when it comes back.
+    /// </summary>
+    public static void SetAvailable(Button button, bool available)
+    {
+        if (button.Interactable == available)
+            return;
+        button.Interactable = available;
+        var group = button.Node.GetComponent<CanvasGroup>() ?? button.Node.AddComponent<CanvasGroup>();
+        group.Alpha = available ? 1f : UnavailableAlpha;
+        group.Interactable = available;
     }
 
     /// <summary>A full-screen dimming curtain that takes every press (modal windows).</summary>

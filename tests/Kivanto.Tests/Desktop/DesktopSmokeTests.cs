@@ -28,15 +28,10 @@ public sealed class DesktopSmokeTests
         out_ = output;
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_small_screen_draws_sharp_text_in_every_script_and_idles()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") is { Length: > 0 }, "CI must run the desktop smoke test under a virtual display (xvfb-run)");
-            out_.WriteLine("no display: desktop smoke test not run");
-            return;
-        }
+        Needs.Display();
         var font = FindFont();
         Assert.True(font != null, "no Noto fonts: neither Resources/Fonts beside the tests nor the system's");
 
@@ -328,71 +323,4 @@ public sealed class DesktopSmokeTests
     }
 
     private static double Luma(byte r, byte g, byte b) => 0.299 * r + 0.587 * g + 0.114 * b;
-}
-
-/// <summary>Real sound through raylib (CI gives it a null sound device); skipped with a note when there is none.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class RaylibAudioTests
-{
-    private readonly ITestOutputHelper out_;
-    private readonly SharedWindow window_;
-
-    public RaylibAudioTests(SharedWindow window, ITestOutputHelper output)
-    {
-        window_ = window;
-        out_ = output;
-    }
-
-    [Fact]
-    public void Voices_of_one_clip_end_unless_looping_and_stop_when_told()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), $"kivanto-audio-{Environment.ProcessId}");
-        Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, "tick.wav");
-        WriteTone(path, 0.15f);
-        var clip = AudioClip.FromWavFile("tick", path)!;
-
-        // The shared window's sound device when there is a window; one of its own otherwise.
-        using var own = window_.Host == null ? RaylibAudio.TryOpen() : null;
-        var audio = window_.Host?.Audio as RaylibAudio ?? own;
-        if (audio == null)
-        {
-            out_.WriteLine("no sound device: raylib audio not tested");
-            return;
-        }
-        var a = audio.CreateVoice(clip);
-        var b = audio.CreateVoice(clip);
-        var looped = audio.CreateVoice(clip);
-        audio.Play(a, 1, false);
-        audio.Play(b, 0.5f, false);
-        audio.Play(looped, 0.2f, true);
-
-        var sw = Stopwatch.StartNew();
-        while ((audio.IsPlaying(a) || audio.IsPlaying(b)) && sw.Elapsed < TimeSpan.FromSeconds(2))
-        {
-            Thread.Sleep(10);
-            audio.Update(0.01f);
-        }
-        out_.WriteLine($"a 0.15 s clip ended after {sw.Elapsed.TotalSeconds:F2} s");
-        // A null sound device plays faster than real time, so only the upper bound holds everywhere.
-        Assert.True(sw.Elapsed < TimeSpan.FromSeconds(1), "a short clip did not end");
-        Assert.True(audio.IsPlaying(looped), "a looping voice goes on after the clip's length");
-        audio.Stop(looped);
-        Assert.False(audio.IsPlaying(looped));
-        audio.Release(a);
-        audio.Release(b);
-        audio.Release(looped);
-    }
-
-    private static void WriteTone(string path, float seconds)
-    {
-        const int rate = 22050;
-        var n = (int)(rate * seconds);
-        using var w = new BinaryWriter(File.Create(path));
-        w.Write("RIFF"u8); w.Write(36 + n * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(n * 2);
-        for (var i = 0; i < n; i++)
-            w.Write((short)(Math.Sin(i * 2 * Math.PI * 660 / rate) * 8000));
-    }
 }

@@ -19,15 +19,10 @@ public sealed class HubWindowTests
         out_ = output;
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_hub_draws_its_grid_with_icons_and_names()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") is { Length: > 0 }, "CI must run the window tests under a virtual display (xvfb-run)");
-            out_.WriteLine("no display: hub window test not run");
-            return;
-        }
+        Needs.Display();
         var dataDir = Directory.CreateTempSubdirectory("kivanto-hubwin").FullName;
         var options = new GameOptions { DataDir = dataDir, SkipSplash = true, Language = "Japanese", Seed = 3 };
         var host = window_.Host!;
@@ -93,5 +88,46 @@ public sealed class HubWindowTests
         for (var y = (int)(r.Y * scale); y < Math.Min(bmp.Height, (int)(r.YMax * scale)); y++)
             for (var x = (int)(r.X * scale); x < Math.Min(bmp.Width, (int)(r.XMax * scale)); x++)
                 yield return (x, y);
+    }
+
+    [SkippableFact]
+    public void A_wide_window_shows_the_page_s_own_background_softly_in_its_bars()
+    {
+        Needs.Display();
+        var dataDir = Directory.CreateTempSubdirectory("kivanto-bars").FullName;
+        var options = new GameOptions { DataDir = dataDir, SkipSplash = true, Language = "English", Seed = 3 };
+        var host = window_.Host!;
+        var rt = GameBoot.Create(options, host.Audio, host);
+        var (w, h) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        try
+        {
+            GameBoot.Start(rt, options);
+            Raylib_cs.Raylib.SetWindowSize(1200, 600);
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            while (sw.Elapsed.TotalSeconds < 1.0)
+                host.RunFrame(rt);
+            var shot = Path.Combine(dataDir, "wide.png");
+            host.Screenshot(shot);
+            using var bmp = SKBitmap.Decode(shot);
+            Assert.True(bmp.Width > 2 * bmp.Height * 0.75f, $"the window is {bmp.Width} x {bmp.Height}");
+
+            // The page's background, as the canvas shows it, and a little darker in the bars on both sides.
+            var page = Renderer.Backdrop(rt);
+            Assert.Equal("Warm", page?.Sprite?.Name);
+            foreach (var x in new[] { 10, bmp.Width - 10 })
+            {
+                var bar = bmp.GetPixel(x, bmp.Height / 2);
+                Assert.True(bar.Red > 150 && bar.Red >= bar.Green && bar.Green >= bar.Blue, $"the bar at x = {x} is {bar}, not the warm page");
+                Assert.True(bar.Red + bar.Green + bar.Blue < 3 * 250, $"the bar at x = {x} is {bar}, not dimmed");
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(w, h);
+            for (var i = 0; i < 5; i++)
+                host.RunFrame(rt);
+            rt.Shutdown();
+            Directory.Delete(dataDir, true);
+        }
     }
 }

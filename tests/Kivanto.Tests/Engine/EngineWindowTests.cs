@@ -29,15 +29,10 @@ public sealed class EngineWindowTests
         out_ = output;
     }
 
-    [Fact]
+    [SkippableFact]
     public void Windows_overlays_cut_pieces_particles_and_zoom_are_drawn_where_the_layout_says()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") is { Length: > 0 }, "CI must run the window tests under a virtual display (xvfb-run)");
-            out_.WriteLine("no display: engine window test not run");
-            return;
-        }
+        Kivanto.Tests.Desktop.Needs.Display();
         var host = window_.Host!;
         var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
         try

@@ -56,6 +56,27 @@ public sealed class HubStartTests
             || (File.Exists(analytics) && File.ReadAllText(analytics).Contains("\"name\":\"WordSearch\"")));
     }
 
+    [Fact]
+    public void After_a_game_the_hub_shows_the_game_that_was_played()
+    {
+        using var game = HeadlessGame.Start(p =>
+        {
+            p.SetInt("Launched", 1);
+            p.SetInt("WC_launched", 1);
+        }, "--skip-splash");
+        game.Step(0.5f);
+        Rect View() => game.Require("GamesView").CanvasRect;
+        // Far down the grid: below the view when the hub opens at the top.
+        Assert.True(game.Require("WordsAndColors_Button").CanvasRect.YMax > View().YMax);
+        game.Host.Tap("WordsAndColors_Button");
+        game.WaitForScreen("WordsAndColors");
+        game.Tap("HomeButton");
+        game.WaitForScreen("Menu");
+
+        var button = game.Require("WordsAndColors_Button").CanvasRect;
+        Assert.True(button.Y >= View().Y - 0.5f && button.YMax <= View().YMax + 0.5f, $"the played game is at {button} in the view {View()}");
+    }
+
     [Theory]
     [InlineData("ID", "EN", "EN")]
     [InlineData("7", "EN", "EN")]

@@ -25,19 +25,58 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void The_tutorial_button_is_refused_during_the_countdown_and_on_the_end_screen()
+    public void A_level_stands_still_while_its_window_is_away_and_goes_on_when_it_comes_back()
+    {
+        var window = new WindowHost();
+        var w = new WcWorld(LevelFiles.Of("5,1,2"), host: window).SkipTutorial();
+        w.Tap("Level_1_Button");
+        w.Step(2f);
+        window.IsAway = true;
+        w.Step(20f);
+        Assert.Equal(WC_InGameStatus.Countdown, w.Gm.inGameStatus_);
+        window.IsAway = false;
+        w.Step(3f);
+        Assert.Equal(WC_InGameStatus.Playing, w.Gm.inGameStatus_);
+
+        w.Step(5f);
+        var before = w.Gm.elapsedGameTime_;
+        window.IsAway = true;
+        w.Step(30f);
+        Assert.InRange(w.Gm.elapsedGameTime_, before, before + 0.05f);
+        window.IsAway = false;
+        w.Step(2f);
+        Assert.InRange(w.Gm.elapsedGameTime_, before + 1.9f, before + 2.1f);
+
+        // On the level selector nothing is held: the hub's music and countdowns go on there.
+        w.Tap("LevelSelectorButton");
+        w.Step(1f);
+        window.IsAway = true;
+        w.Step(0.1f);
+        Assert.Equal(1f, w.Rt.Time.timeScale);
+    }
+
+    [Fact]
+    public void The_tutorial_button_is_refused_and_dimmed_during_the_countdown_and_on_the_end_screen()
     {
         var w = new WcWorld(LevelFiles.Of("2,1,2")).SkipTutorial();
+        bool Available()
+        {
+            var help = w.Gm.gameTutorialButton_!;
+            return help.IsInteractable() && help.Node.GetComponent<CanvasGroup>()?.Alpha is null or 1f;
+        }
         w.Tap("Level_1_Button");
         w.Step(1f);
         w.Tap("TutorialButton");
         Assert.Equal((GameLayer.Game, WC_InGameStatus.Countdown), (w.Gm.activeLayer_, w.Gm.inGameStatus_));
         Assert.False(w.Visible("Tutorial"));
+        Assert.False(Available());
 
         w.Step(3f);
+        Assert.True(Available());
         w.Play(true, true);
         w.Step(1.2f);
         Assert.True(w.Visible("EndScreen"));
+        Assert.False(Available());
         w.Tap("TutorialButton");
         Assert.Equal(GameLayer.Game, w.Gm.activeLayer_);
         Assert.False(w.Visible("Tutorial"));
@@ -88,6 +127,28 @@ public sealed class GameFlowTests
         Assert.Equal(0, w.Hub.HomeCalls);
         w.Key(Key.Escape);
         Assert.Equal(1, w.Hub.HomeCalls);
+    }
+
+    [Fact]
+    public void Home_is_refused_while_a_level_fades_in_and_nothing_starts_once_home_was_asked_for()
+    {
+        // Escape just after a level's button: the level opens, the hub is not asked for.
+        var w = new WcWorld(LevelFiles.Of("3,1,2")).SkipTutorial();
+        w.Tap("Level_1_Button");
+        w.Key(Key.Escape);
+        w.Step(1f);
+        Assert.Equal((0, 1, GameLayer.Game), (w.Hub.HomeCalls, w.Hub.MusicStops, w.Gm.activeLayer_));
+
+        // Home first, then a level's button while the hub's fade covers the screen: nothing opens and
+        // the music the hub goes on with is not stopped.
+        var v = new WcWorld(LevelFiles.Of("3,1,2")).SkipTutorial();
+        v.Key(Key.Escape);
+        v.Tap("Level_1_Button");
+        v.Gm.action_ = LayerAction.OpenLevel;
+        v.Gm.ChangeLayerFromFade();
+        v.Step(1f);
+        Assert.Equal((1, 0, GameLayer.LevelSelector), (v.Hub.HomeCalls, v.Hub.MusicStops, v.Gm.activeLayer_));
+        Assert.False(v.Visible("FadeInOut"));
     }
 
     [Fact]

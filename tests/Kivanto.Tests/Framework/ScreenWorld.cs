@@ -13,12 +13,12 @@ public class ScreenWorld
     private readonly string screen_;
 
     public ScreenWorld(string screenName, Func<Runtime, Node> build, Resources resources, PlayerPrefs? prefs = null,
-        FakeHub? hub = null, ulong seed = 7)
+        FakeHub? hub = null, ulong seed = 7, IHostInfo? host = null)
     {
         screen_ = screenName;
         Hub = hub ?? new FakeHub();
         Prefs = prefs ?? new PlayerPrefs();
-        Rt = new Runtime(Prefs, resources, new SilentAudio(), seed);
+        Rt = new Runtime(Prefs, resources, new SilentAudio(), seed, host);
         // Handed before the screen is built, so the screen and its controller find it.
         GameHub.Use(Rt, Hub);
         Rt.RegisterScreen(screenName, build);
@@ -112,4 +112,13 @@ public class ScreenWorld
     }
 
     public string TextOf(string name) => FindActive(name)?.GetComponent<Label>()?.Text ?? "";
+}
+
+// A host whose window a test can send away (minimised, or behind another window) and bring back.
+public sealed class WindowHost : IHostInfo
+{
+    public float Dpi => 96f;
+    public bool IsFullscreen => false;
+    public bool IsAway { get; set; }
+    public void SetKeepScreenOn(bool keepOn) { }
 }

@@ -7,11 +7,11 @@ namespace Kivanto.Tests.Framework;
 // The words-and-colours screen with the shipped level file (or a test's own).
 public sealed class WcWorld : ScreenWorld
 {
-    public WcWorld(string? levelFile = null, PlayerPrefs? prefs = null, FakeHub? hub = null, ulong seed = 7)
+    public WcWorld(string? levelFile = null, PlayerPrefs? prefs = null, FakeHub? hub = null, ulong seed = 7, IHostInfo? host = null)
         : base(WC_Screen.ScreenName, WC_Screen.Build,
             Only((Kivanto.Shell.GameCatalogue.Describe<WC_Level>().LevelResourcePath,
                 levelFile ?? File.ReadAllText(RepoFiles.Path("content/levels/WC_Levels.csv")))),
-            prefs, hub, seed)
+            prefs, hub, seed, host)
     {
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kivanto.Engine;
+using Kivanto.Localization;
 using Kivanto.Platform;
 using Kivanto.Services;
 using Kivanto.Tests.Flow;
@@ -30,27 +31,53 @@ public sealed class ConsentTests : IDisposable
         game.AnalyticsLines().Where(l => l.Name == "select_content").Select(l => l.Parameters["GDPR"]);
 
     [Theory]
-    [InlineData("ES", "Spanish", "Aceptar")]
-    [InlineData("FR", "French", "Acceptez")]
-    [InlineData("PT", "Portuguese", "Aceite")]
-    [InlineData("IT", "Italian", "Accettare")]
-    [InlineData("GB", "English", "Accept")]
-    [InlineData("DE", "German", "Accept")]
-    public void A_first_start_in_a_listed_country_asks_in_the_player_s_language(string country, string language, string accept)
+    [InlineData("ES", "Spanish", "Aceptar", "ES")]
+    [InlineData("FR", "French", "Acceptez", "FR")]
+    [InlineData("PT", "Portuguese", "Aceite", "PT")]
+    [InlineData("IT", "Italian", "Accettare", "IT")]
+    [InlineData("GB", "English", "Accept", "EN")]
+    [InlineData("DE", "German", "Akzeptieren", "DE")]
+    [InlineData("NL", "Dutch", "Accepteren", "NL")]
+    [InlineData("FI", "Russian", "Принять", "RU")]
+    [InlineData("SE", "Japanese", "同意する", "JP")]
+    [InlineData("AT", "Korean", "동의", "KR")]
+    public void A_first_start_in_a_listed_country_asks_in_the_player_s_language(string country, string language, string accept, string code)
     {
+        var lines = new List<string>();
+        void OnLine(string text, bool _) => lines.Add(text);
+        Log.Line += OnLine;
         using var game = Start(country, language);
         game.WaitForPlatform();
         game.Frame();
+        Log.Line -= OnLine;
 
         Assert.NotNull(game.Find("GDPRWindow"));
         Assert.NotNull(game.Find("GDPRCurtain"));
         Assert.Equal(accept, game.TextOf("GDPRAcceptButton"));
+        Assert.Contains("SETTING GDPR WINDOWS TEXTS TO: " + code, lines);
         Assert.Equal(0, game.Prefs.GetInt("GDPR_SHOWN"));
         Assert.Equal(new[] { "Mostrar" }, ConsentEvents(game));
         // The curtain takes the presses meant for the hub behind it.
         game.Tap("WordSearch_Button");
         game.Step(1f);
         Assert.Equal("Menu", game.Screen);
+    }
+
+    [Fact]
+    public void Every_language_has_its_own_consent_words_with_the_privacy_link_last()
+    {
+        var english = ConsentTexts.For(LanguageCode.EN, "https://privacy.test/");
+        foreach (var language in Kivanto.Shell.SettingsPanel.Languages)
+        {
+            var texts = ConsentTexts.For(language, "https://privacy.test/");
+            var paragraphs = texts.Text.Split("<br><br>");
+            Assert.Equal(3, paragraphs.Length);
+            Assert.EndsWith("</color></link>", paragraphs[2].TrimEnd('.', '。'));
+            Assert.Contains("<link=\"https://privacy.test/\">", paragraphs[2]);
+            if (language != LanguageCode.EN)
+                Assert.True(texts.Text != english.Text && texts.Accept != english.Accept && texts.Cancel != english.Cancel,
+                    $"{language} reads English");
+        }
     }
 
     [Theory]

@@ -55,6 +55,22 @@ public sealed class CrossPromoButtonTests : IDisposable
     }
 
     [Theory]
+    [InlineData("https://kivanto.example.org/rate", true)]
+    [InlineData(" HTTPS://Kivanto.example.org/rate/ ", true)]
+    [InlineData("https://store.example/details?id=org.kivanto.collection", true)]
+    [InlineData("https://store.example/details?id=org.kivanto.collection&hl=de", true)]
+    // The maker's other games live on the same site and under the same name.
+    [InlineData("https://kivanto.example.org/games/cups", false)]
+    [InlineData("https://kivanto.example.org/rate-cups", false)]
+    [InlineData("https://store.example/details?id=org.kivanto.collection.cups", false)]
+    [InlineData("https://store.example/details?id=org.kivanto.collection2", false)]
+    [InlineData("", false)]
+    public void Only_this_game_s_own_page_or_identifier_counts_as_promoting_itself(string link, bool ours)
+    {
+        Assert.Equal(ours, CrossPromotionChange.IsThisGame(link, LinkSettings.Default.RatePage));
+    }
+
+    [Theory]
     [InlineData("picture", true)]
     [InlineData("not a picture", false)]
     [InlineData("missing", false)]

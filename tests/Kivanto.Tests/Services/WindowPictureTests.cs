@@ -24,15 +24,10 @@ public sealed class WindowPictureTests
         out_ = output;
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_three_windows_are_drawn_over_a_dimmed_screen()
     {
-        if (!DesktopHost.HasDisplay())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") is { Length: > 0 }, "CI must run the window tests under a virtual display (xvfb-run)");
-            out_.WriteLine("no display: window picture test not run");
-            return;
-        }
+        Kivanto.Tests.Desktop.Needs.Display();
         var dataDir = Directory.CreateTempSubdirectory("kivanto-winshots").FullName;
         var shots = Environment.GetEnvironmentVariable("KIVANTO_SHOTS") is { Length: > 0 } keep ? keep : dataDir;
         Directory.CreateDirectory(shots);

@@ -73,4 +73,26 @@ public sealed class WindowsOverGamesTests
         Assert.Null(game.Find("EndScreen"));
         Assert.True(KVT_GameManager.Instance!.crossWindowReadyToShow_);
     }
+
+    [Fact]
+    public void With_no_promotion_to_show_the_cross_window_is_never_due_and_restart_restarts()
+    {
+        using var game = AtTheEndOfALevel();
+        var hub = KVT_GameManager.Instance!;
+        hub.cressPromoButtons_.Clear();
+        game.Tap("RestartButton");
+        game.Tap("RateCloseButton");
+
+        game.Tap("RestartButton");
+        game.Step(1.5f);
+        Assert.Null(game.Find("CrossWindow"));
+        Assert.Null(game.Find("EndScreen"));
+
+        // The R key that asks for the window by hand leaves it not due, with its countdown running again.
+        hub.crossWindowReadyToShow_ = true;
+        game.Key(Kivanto.Engine.Key.R);
+        Assert.Null(game.Find("CrossWindow"));
+        Assert.False(hub.crossWindowReadyToShow_);
+        Assert.True(hub.isCrossWindowSystemRunning_);
+    }
 }

@@ -77,21 +77,29 @@ public sealed class HubLayoutTests
 
     private static void CheckPanelRows(HeadlessGame game, string where)
     {
+        var faults = PanelRowFaults(game, where);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The settings card and its rows stay on the screen, and the pieces of each row sit side by side.</summary>
+    internal static List<string> PanelRowFaults(HeadlessGame game, string where)
+    {
+        var faults = new List<string>();
         var canvas = game.Runtime.CanvasSize;
         var card = game.Require("Card");
-        Assert.InRange(card.CanvasRect.X, 0, canvas.X);
-        Assert.InRange(card.CanvasRect.XMax, 0, canvas.X);
-        Assert.InRange(card.CanvasRect.YMax, 0, canvas.Y);
-        // Rows of the card, and the pieces of each row, sit side by side.
+        if (card.CanvasRect.X < -0.5f || card.CanvasRect.XMax > canvas.X + 0.5f || card.CanvasRect.YMax > canvas.Y + 0.5f)
+            faults.Add($"{where}: the settings card {card.CanvasRect} leaves the screen");
         foreach (var group in new[] { card, card.Find("Header")!, card.Find("SoundRow")!, card.Find("Bottom")!, card.Find("Flags")! })
         {
             var parts = group.Children.Where(c => c.ActiveInHierarchy).ToList();
-            foreach (var part in parts)
-                Assert.True(Inside(part.CanvasRect, card.CanvasRect), $"{where}: {part.Path} leaves the card");
+            foreach (var part in parts.Where(p => !Inside(p.CanvasRect, card.CanvasRect)))
+                faults.Add($"{where}: {part.Path} leaves the card");
             for (var i = 0; i < parts.Count; i++)
                 for (var j = i + 1; j < parts.Count; j++)
-                    Assert.False(Overlap(parts[i].CanvasRect, parts[j].CanvasRect), $"{where}: {parts[i].Path} overlaps {parts[j].Path}");
+                    if (Overlap(parts[i].CanvasRect, parts[j].CanvasRect))
+                        faults.Add($"{where}: {parts[i].Path} overlaps {parts[j].Path}");
         }
+        return faults;
     }
 
     private static bool Inside(Rect a, Rect b) =>

@@ -83,7 +83,37 @@ public sealed class SceneBehaviourTests
         var adapter = new AdaptingEventSystemDragThreshold { eventSystem = f.Runtime.Events, runOnAwake = false };
         f.Root.AddComponent(adapter);
         adapter.UpdatePixelDrag(dpi);
-        Assert.Equal(pixels, f.Runtime.Events.DragThreshold);
+        Assert.Equal(pixels, f.Runtime.Events.DragThresholdPixels);
+    }
+
+    private sealed class DragCounter : Behaviour, IBeginDragHandler, IDragHandler
+    {
+        public int Begun;
+        public void OnBeginDrag(PointerEventData e) => Begun++;
+        public void OnDrag(PointerEventData e) { }
+    }
+
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(900, 1600)]
+    [InlineData(1600, 900)]
+    public void A_finger_starts_a_drag_after_the_same_pixels_whatever_the_window_size(int width, int height)
+    {
+        using var f = new EngineFixture();
+        var scale = f.Runtime.SetWindowSize(width, height).Scale;
+        var area = f.Box("Area", 0, 0, 360, 640);
+        var counter = area.AddComponent<DragCounter>();
+        f.Root.AddComponent(new AdaptingEventSystemDragThreshold { eventSystem = f.Runtime.Events, runOnAwake = false }).UpdatePixelDrag(200f);
+
+        // 200 dpi: 16 pixels. The pointer moves in window pixels, the canvas takes them at its scale.
+        var start = new System.Numerics.Vector2(100, 300);
+        System.Numerics.Vector2 PixelsRight(float px) => start + new System.Numerics.Vector2(px / scale, 0);
+        f.Host.PressAt(start);
+        f.Host.MoveTo(PixelsRight(15f));
+        Assert.Equal(0, counter.Begun);
+        f.Host.MoveTo(PixelsRight(16.5f));
+        Assert.Equal(1, counter.Begun);
+        f.Host.Release();
     }
 
     [Fact]
@@ -111,7 +141,7 @@ public sealed class SceneBehaviourTests
     {
         using var game = HeadlessGame.Start("--skip-splash");
         // The headless host reports 96 dpi.
-        Assert.Equal(8f, game.Runtime.Events.DragThreshold);
+        Assert.Equal(8f, game.Runtime.Events.DragThresholdPixels);
         var scroll = game.Require("GamesView").GetComponent<ScrollView>()!;
         Assert.Equal(ScrollMovement.Clamped, scroll.Movement);
         game.Step(0.5f);
@@ -124,8 +154,17 @@ public sealed class SceneBehaviourTests
         using var game = HeadlessGame.Start("--lang", "Spanish");
         Assert.Equal("Splash", game.Screen);
         Assert.Equal("Cargando…", game.TextOf("LoadingText"));
-        var before = game.Require("LoadingSpinner").Rotation;
-        game.Step(0.1f);
-        Assert.NotEqual(before, game.Require("LoadingSpinner").Rotation);
+        var spinner = game.Require("LoadingSpinner");
+        var caption = game.Require("LoadingText").CanvasRect;
+        var centre = spinner.CanvasRect.Center;
+        var before = spinner.Rotation;
+        for (var i = 0; i < 12; i++)
+        {
+            game.Step(0.05f);
+            // It turns in place, and never over the caption.
+            Assert.True(System.Numerics.Vector2.Distance(centre, spinner.CanvasRect.Center) < 0.5f, $"the spinner moved to {spinner.CanvasRect.Center}");
+            Assert.True(spinner.CanvasRect.YMax < caption.Y, "the spinner crosses the caption");
+        }
+        Assert.NotEqual(before, spinner.Rotation);
     }
 }

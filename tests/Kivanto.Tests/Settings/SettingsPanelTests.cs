@@ -28,21 +28,42 @@ public sealed class SettingsPanelTests : IDisposable
     private static Node Flag(HeadlessGame game, string code) => game.Require("Flags").Find(code)!;
 
     [Fact]
-    public void Two_quick_taps_on_the_settings_button_open_the_panel_once_with_one_click()
+    public void Two_quick_taps_on_the_settings_button_open_the_panel_once_with_one_click_at_every_opening()
     {
         using var game = HeadlessGame.Start("--skip-splash");
         game.Step(0.5f);
         Assert.Null(game.Find("SettingsPanel"));
-        var clicks = Clicks(game);
 
-        // The second tap lands where the close button now is, before the panel has settled.
-        game.Tap("SettingsButton");
-        game.Tap("SettingsButton");
+        for (var opening = 1; opening <= 3; opening++)
+        {
+            var clicks = Clicks(game);
+            // The second tap lands where the close button now is, before the panel has settled.
+            game.Tap("SettingsButton");
+            game.Tap("SettingsButton");
+            game.Step(0.5f);
+
+            Assert.True(game.Find("SettingsPanel") != null, $"opening {opening}: the panel closed again");
+            Assert.True(KVT_GameManager.Instance!.inSettings_);
+            Assert.Equal(clicks + 1, Clicks(game));
+            game.Tap("CloseSettingsButton");
+            game.Step(0.3f);
+            Assert.Null(game.Find("SettingsPanel"));
+        }
+    }
+
+    [Fact]
+    public void The_back_key_and_the_flags_answer_as_soon_as_the_panel_opens()
+    {
+        using var game = HeadlessGame.Start("--skip-splash");
         game.Step(0.5f);
+        game.Tap("SettingsButton");
+        game.Key(Key.Escape);
+        Assert.Null(game.Find("SettingsPanel"));
 
-        Assert.NotNull(game.Find("SettingsPanel"));
-        Assert.True(KVT_GameManager.Instance!.inSettings_);
-        Assert.Equal(clicks + 1, Clicks(game));
+        game.Step(0.3f);
+        game.Tap("SettingsButton");
+        game.Tap("DE");
+        Assert.Equal("DE", game.Prefs.GetString("Language"));
     }
 
     [Fact]
@@ -110,13 +131,20 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(settings.interactable_);
         var icon = game.Require("SoundButton").Find("Icon")!.GetComponent<Image>()!;
         Assert.Same(settings.audioOn, icon.Sprite);
+        // The switch says in words what it is set to, not by its picture alone.
+        Assert.Equal("On", game.TextOf("State"));
         game.Tap("SoundButton");
         Assert.Equal(0, game.Prefs.GetInt("SoundAndMusic"));
         Assert.False(AudioManager.Instance!.GetVolume());
         Assert.Same(settings.audioOff, icon.Sprite);
+        game.Frame();
+        Assert.Equal("Off", game.TextOf("State"));
         game.Tap("SoundButton");
         Assert.Equal(1, game.Prefs.GetInt("SoundAndMusic"));
         Assert.Same(settings.audioOn, icon.Sprite);
+        game.Tap("DE");
+        game.Frame();
+        Assert.Equal("An", game.TextOf("State"));
     }
 
     [Fact]

@@ -90,4 +90,75 @@ public sealed class WordsColoursFromHubTests
         game.Step(1f);
         Assert.Equal((GameLayer.Game, "3"), (Gm.activeLayer_, Gm.currentLevel_!.code_));
     }
+
+    // The drawn extent of a label's text (lines centred in its box).
+    private static Rect TextBounds(Label label)
+    {
+        var layout = label.Layout()!;
+        var box = label.Node.CanvasRect;
+        var width = layout.Lines.Max(l => l.Width);
+        return new Rect(box.Center.X - width / 2, box.Center.Y - layout.Height / 2, width, layout.Height);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static HeadlessGame InTheGame(string language)
+    {
+        var game = HeadlessGame.Start(p =>
+        {
+            p.SetInt("Launched", 1);
+            p.SetString("Language", language);
+        }, "--skip-splash");
+        game.Step(0.5f);
+        game.Tap("WordsAndColors_Button");
+        game.WaitForScreen("WordsAndColors");
+        return game;
+    }
+
+    [Fact]
+    public void A_right_answer_shows_a_tick_and_a_wrong_one_a_cross_under_the_word()
+    {
+        using var game = InTheGame("EN");
+        game.Tap("CloseTutorialButton");
+        game.Step(0.2f);
+        game.Tap("Level_1_Button");
+        for (var i = 0; i < 400 && Gm.inGameStatus_ != WC_InGameStatus.Playing; i++)
+            game.Frame();
+        Rect Word() => TextBounds(game.Require("ColorWord").GetComponent<Label>()!);
+        string? Icon(string mark) => game.Require(mark).Find("Icon")!.GetComponent<Image>()!.Sprite?.Name;
+
+        game.Tap(Gm.AnswerButtons.First(b => b.correctAnswer_).Node.Name);
+        Assert.Equal("Tick", Icon("RightFlash"));
+        Assert.False(Overlap(game.Require("RightFlash").CanvasRect, Word()), "the tick covers the word");
+
+        var right = Gm.AnswerButtons.First(b => b.correctAnswer_);
+        game.Tap(Gm.AnswerButtons.First(b => !b.correctAnswer_).Node.Name);
+        Assert.Equal("Close", Icon("WrongFlash"));
+        Assert.False(Overlap(game.Require("WrongFlash").CanvasRect, Word()), "the cross covers the word");
+        // The button that was right shows the tick too.
+        Assert.True(right.highlight_!.ActiveSelf);
+        Assert.Equal("Tick", right.highlight_.Find("Icon")!.GetComponent<Image>()!.Sprite?.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kivanto.Tests.Settings.HubLayoutTests.Languages), MemberType = typeof(Kivanto.Tests.Settings.HubLayoutTests))]
+    public void The_tutorial_s_hand_and_its_mark_press_beside_the_word_never_on_it(string language)
+    {
+        using var game = InTheGame(language);
+        var script = game.Runtime.AllNodes().Select(n => n.GetComponent<WC_TutorialScript>()).First(s => s != null)!;
+        var word = TextBounds(game.Require("ExampleButton_1").Find("Label")!.GetComponent<Label>()!);
+        var pressed = false;
+        for (var i = 0; i < 240; i++)
+        {
+            game.Frame();
+            if (!script.FingerDown)
+                continue;
+            pressed = true;
+            var tap = game.Require("Tap").CanvasRect;
+            Assert.True(Overlap(tap, game.Require("ExampleButton_1").CanvasRect), "the mark is not on the button it presses");
+            Assert.False(Overlap(tap, word), $"the mark {tap} covers the word {word}");
+            Assert.False(Overlap(game.Require("Hand").CanvasRect, word), $"the hand covers the word {word}");
+        }
+        Assert.True(pressed, "the hand never pressed");
+    }
 }

@@ -18,7 +18,8 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     private const int IdleSliceMs = 25;
     private const int IdleSlices = 2;
 
-    // A calm grey-beige for the bars beside a canvas that does not fill the window.
+    // Under the page's own background, which the renderer stretches across the bars beside a canvas that
+    // does not fill the window; seen only on a screen without a background.
     private static readonly RlColor BarColor = new(58, 56, 54, 255);
 
     private static readonly (KeyboardKey From, Key To)[] KeyMap =
@@ -111,6 +112,9 @@ public sealed class DesktopHost : IHostInfo, IDisposable
 
     /// <inheritdoc/>
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <inheritdoc/>
+    public bool IsAway => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
 
     /// <summary>Frames drawn so far (idle frames draw nothing).</summary>
     public long FramesDrawn { get; private set; }

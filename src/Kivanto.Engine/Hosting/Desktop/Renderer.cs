@@ -133,7 +133,10 @@ public sealed class Renderer : IDisposable
         {
             limit_ = null;
             if (clear is { } bars)
+            {
                 Clear(bars, covered ? CanvasInDrawUnits(rt.CanvasSize) : null);
+                DrawBackdropInBars(rt);
+            }
             for (var k = first; k < list.Count; k++)
                 DrawNode(list[k]);
         }
@@ -341,19 +344,41 @@ public sealed class Renderer : IDisposable
             Raylib.ClearBackground(color);
             return;
         }
+        foreach (var (x, y, bw, bh) in Bars(c))
+        {
+            Raylib.BeginScissorMode(x, y, bw, bh);
+            Raylib.ClearBackground(color);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>The window's parts beside and above or below the canvas, in draw units; empty ones left out.</summary>
+    private static List<(int X, int Y, int W, int H)> Bars(Rect c)
+    {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        int cx0 = Math.Clamp((int)MathF.Floor(c.X), 0, w), cx1 = Math.Clamp((int)MathF.Ceiling(c.XMax), 0, w);
-        int cy0 = Math.Clamp((int)MathF.Floor(c.Y), 0, h), cy1 = Math.Clamp((int)MathF.Ceiling(c.YMax), 0, h);
-        Span<(int X, int Y, int W, int H)> bars = stackalloc (int, int, int, int)[]
+        // The pixels the canvas's edge only partly covers belong to the bars too, so no line of the clear
+        // colour is left between the two.
+        int cx0 = Math.Clamp((int)MathF.Ceiling(c.X), 0, w), cx1 = Math.Clamp((int)MathF.Floor(c.XMax), 0, w);
+        int cy0 = Math.Clamp((int)MathF.Ceiling(c.Y), 0, h), cy1 = Math.Clamp((int)MathF.Floor(c.YMax), 0, h);
+        var bars = new List<(int, int, int, int)>(4)
         {
             (0, 0, cx0, h), (cx1, 0, w - cx1, h), (cx0, 0, cx1 - cx0, cy0), (cx0, cy1, cx1 - cx0, h - cy1),
         };
-        foreach (var (x, y, bw, bh) in bars)
+        bars.RemoveAll(b => b.Item3 <= 0 || b.Item4 <= 0);
+        return bars;
+    }
+
+    // The page's own background in the bars, each bar clipped to itself so the canvas is not filled twice
+    // (a full-window quad costs as much as a layer on a software renderer).
+    private void DrawBackdropInBars(Runtime rt)
+    {
+        if (offX_ < 0.5f && offY_ < 0.5f)
+            return;
+        foreach (var (x, y, bw, bh) in Bars(CanvasInDrawUnits(rt.CanvasSize)))
         {
-            if (bw <= 0 || bh <= 0)
-                continue;
             Raylib.BeginScissorMode(x, y, bw, bh);
-            Raylib.ClearBackground(color);
+            DrawBackdrop(rt, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), pixelToDraw_);
+            Rlgl.DrawRenderBatchActive();
             Raylib.EndScissorMode();
         }
     }
@@ -364,6 +389,44 @@ public sealed class Renderer : IDisposable
             if (n.GetComponent<RectMask>() is { Enabled: true })
                 return true;
         return false;
+    }
+
+    // ---- the bars beside the canvas ------------------------------------------------------------------
+    /// <summary>How much the bars beside the canvas dim the page's own background they show.</summary>
+    public const float BackdropDim = 0.9f;
+
+    /// <summary>
+    /// Fills a window the canvas does not fill with the screen's own background, stretched to cover the
+    /// window and a little dimmed, so the bars of a wide or fullscreen window look like the page, softly.
+    /// </summary>
+    public void DrawBackdrop(Runtime rt, int windowWidth, int windowHeight, float pixelToDraw)
+    {
+        if (Backdrop(rt) is not { } page || page.Sprite is { IsDisposed: true })
+            return;
+        var canvas = rt.CanvasSize;
+        var s = MathF.Max(windowWidth / canvas.X, windowHeight / canvas.Y);
+        var cover = new Affine(s, 0, 0, s, (windowWidth - canvas.X * s) / 2, (windowHeight - canvas.Y * s) / 2);
+        var m = page.Node.LocalToCanvas.Then(cover).Then(Affine.Scale(pixelToDraw, pixelToDraw));
+        var tex = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
+        if (page.Sprite is { } sprite)
+            tex = sprites_.Get(sprite, NeedOf(page, sprite, m, page.DrawRect), frame_).Texture;
+        var c = page.Color;
+        DrawImageShape(page, page.Sprite, tex, m, page.DrawRect, ToRl(new Color(c.R * BackdropDim, c.G * BackdropDim, c.B * BackdropDim), 1f));
+    }
+
+    /// <summary>The picture the bars show: the screen's background, the first opaque image that covers the canvas.</summary>
+    public static Image? Backdrop(Runtime rt)
+    {
+        var canvas = rt.CanvasSize;
+        foreach (var node in rt.DrawList())
+        {
+            if (node.GetComponent<Image>() is not { Enabled: true } image || image.EffectiveAlpha < 0.99f || image.Type != ImageType.Simple)
+                continue;
+            var r = node.CanvasRect;
+            if (r.X <= 0.5f && r.Y <= 0.5f && r.XMax >= canvas.X - 0.5f && r.YMax >= canvas.Y - 0.5f)
+                return image;
+        }
+        return null;
     }
 
     // ---- transforms ------------------------------------------------------------------------------

@@ -31,6 +31,15 @@ public sealed class WC_ColorButton : Behaviour
         }
     }
 
+    // A long name in a narrow window takes two lines.
+    public void SetWrap(bool wrap)
+    {
+        if (txtNormal != null)
+            txtNormal.Wrap = wrap;
+        if (txtAlternativo != null)
+            txtAlternativo.Wrap = wrap;
+    }
+
     public void SetTextColor(Color c)
     {
         if (txtNormal != null)

@@ -17,7 +17,7 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
     public Sprite? transparentButtonSprite_;
     public Sprite? colorButtonSprite_;
     // The neutral face of the buttons on easy levels, where only the words differ.
-    public Color transparentButtonColor_ = Color.FromHex("#EFE4D2");
+    public Color transparentButtonColor_ = Kivanto.Shell.Theme.Panel;
     public Animator? ShowColorAnimator_;
     public Label? ColorWord_;
     public Label? txtColorWord;
@@ -79,19 +79,53 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
         txtColorWord?.Node.SetActive(Plain);
         if (typeHint_ != null)
             typeHint_.Text = Hub.GetText("WC_type" + (int)level.gameType_);
-        if (buttonContainer_?.GetComponent<GridLayout>() is { } grid)
-        {
-            // Up to three answers stand in one wide column; more go two by two.
-            var columns = level.buttonAmount_ <= 3 ? 1 : 2;
-            var width = buttonContainer_.Size.X;
-            grid.ColumnCount = columns;
-            grid.CellSize = columns == 1
-                ? new System.Numerics.Vector2(MathF.Min(280f, width), 64f)
-                : new System.Numerics.Vector2(MathF.Min(170f, (width - grid.Spacing.X) / 2f), 64f);
-        }
+        LayOutAnswers();
         CurrentItem = null;
         errors_ = hits_ = 0;
     }
+
+    public const float ButtonHeight = 64f;
+    // Two lines of the smallest caption, for a long name (with its soft hyphen) in a narrow window.
+    public const float TallButtonHeight = 76f;
+
+    // Whether answers now take two lines: some colour name does not fit one line of the buttons.
+    public bool TallAnswers { get; private set; }
+
+    // Up to three answers stand in one wide column; more go two by two, as wide as the window allows. When
+    // a colour name would not fit one line of its button at the smallest caption size, the buttons grow to
+    // two lines and their words wrap where the name allows.
+    private void LayOutAnswers()
+    {
+        if (currentLevel_ == null || buttonContainer_?.GetComponent<GridLayout>() is not { } grid)
+            return;
+        var columns = currentLevel_.buttonAmount_ <= 3 ? 1 : 2;
+        var width = buttonContainer_.Size.X;
+        var cell = columns == 1 ? MathF.Min(280f, width) : MathF.Min(170f, (width - grid.Spacing.X) / 2f);
+        TallAnswers = !NamesFitOneLine(cell - 2 * WC_Screen.LabelInset);
+        grid.ColumnCount = columns;
+        grid.CellSize = new System.Numerics.Vector2(cell, TallAnswers ? TallButtonHeight : ButtonHeight);
+        grid.Layout();
+        foreach (var b in buttons_)
+            b.SetWrap(TallAnswers);
+    }
+
+    private bool NamesFitOneLine(float labelWidth)
+    {
+        var template = buttonColorPrefab_?.GetComponent<WC_ColorButton>();
+        var label = Plain ? template?.txtAlternativo : template?.txtNormal;
+        if (label?.EffectiveFont is not { } font)
+            return true;
+        foreach (var name in AllColors_.Select(c => c.colorName_).Distinct())
+        {
+            var laid = TextLayout.Layout(new TextLayoutRequest(GetColorName(name), label.RichText, font, label.Bold,
+                Kivanto.Shell.Theme.MinCaptionSize, 10000, 1000, false, label.Alignment, label.LineSpacing, false, 0, 0));
+            if (laid.Lines.Any(l => l.Width > labelWidth))
+                return false;
+        }
+        return true;
+    }
+
+    protected override void OnCanvasResized() => LayOutAnswers();
 
     protected override void BeginPlay() => SetColorWord();
 
@@ -166,7 +200,8 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
                 face.Color = faceColor;
                 node.GetComponent<Button>()?.SetBaseColor(faceColor);
             }
-            cb.SetTextColor(WC_Rules.TextOn(faceColor));
+            // The word stands on the button's light plate, whatever colour its face has.
+            cb.SetTextColor(Kivanto.Shell.Theme.Text);
 
             WC_GameColors label;
             if (cb.correctAnswer_)
@@ -181,6 +216,7 @@ public sealed class WC_GameManager : GameController<WC_Level, WC_InGameStatus>
                 usedColors_.Add(label);
             }
             cb.SetText(GetColorName(label));
+            cb.SetWrap(TallAnswers);
             node.GetComponent<Button>()?.AddListener(cb.PressButton);
             buttons_.Add(cb);
         }

@@ -73,13 +73,6 @@ public static class WC_Rules
         };
     }
 
-    // Text on a coloured face: dark on light faces, white on dark ones.
-    public static Color TextOn(Color face)
-    {
-        var luminance = 0.2126f * face.R + 0.7152f * face.G + 0.0722f * face.B;
-        return luminance > 0.55f ? new Color(0.12f, 0.12f, 0.12f) : Color.White;
-    }
-
     public static bool UsesPlainText(Kivanto.Localization.LanguageCode language) =>
         language is Kivanto.Localization.LanguageCode.KR or Kivanto.Localization.LanguageCode.JP or Kivanto.Localization.LanguageCode.RU;
 }

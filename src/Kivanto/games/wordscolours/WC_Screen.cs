@@ -35,8 +35,11 @@ public static class WC_Screen
         background.SetActive(false);
         gm.ColorWord_ = WordLabel(card, "ColorWord", plain: false, font);
         gm.txtColorWord = WordLabel(card, "ColorWordPlain", plain: true, font);
-        gm.rightFlash_ = Badge(card, "RightFlash", Theme.Good, 44);
-        gm.wrongFlash_ = Badge(card, "WrongFlash", Theme.Bad, 44);
+        // Right and wrong show by a mark under the word, a tick or a cross, not by colour alone.
+        gm.rightFlash_ = Mark(card, "RightFlash", right: true, 40);
+        gm.wrongFlash_ = Mark(card, "WrongFlash", right: false, 40);
+        foreach (var flash in new[] { gm.rightFlash_, gm.wrongFlash_ })
+            flash.Place(0.5f, 1, 0, -6, 40, 40);
         card.AddComponent<WC_AnimationFunctions>();
         gm.ShowColorAnimator_ = card.AddComponent<Animator>()
             .Add(ShowColorClip())
@@ -62,68 +65,96 @@ public static class WC_Screen
         exampleWord.Color = blue.color_;
         exampleWord.OutlineColor = WC_Rules.OutlineFor(blue);
         exampleWord.OutlineWidth = 3f;
-        ExampleButton(example, "ExampleButton_0", hub.GetText(WC_Rules.TextCode(WC_GameColors.Red)), -82, screen.Captions);
-        var rightExample = ExampleButton(example, "ExampleButton_1", hub.GetText(WC_Rules.TextCode(WC_GameColors.Blue)), 82, screen.Captions);
-        var tap = Ui.Node(rightExample, "Tap");
-        tap.Place(1, 0.5f, -10, 0, 30, 30);
-        Ui.Image(tap, "UI/Circle", Theme.Good, raycast: false);
+        ExampleButton(example, "ExampleButton_0", hub.GetText(WC_Rules.TextCode(WC_GameColors.Red)), left: true, screen.Captions);
+        ExampleButton(example, "ExampleButton_1", hub.GetText(WC_Rules.TextCode(WC_GameColors.Blue)), left: false, screen.Captions);
+        // The finger presses the right button under its word, never on it: the mark of the press and the
+        // hand stay below the word, which the player must read.
+        var press = new Vector2(82, ExampleButtonTop + Theme.ButtonHeight - 6);
+        var tap = Ui.Node(example, "Tap");
+        tap.Place(0.5f, 0, press.X, press.Y, 20, 20);
+        tap.Pivot = new Vector2(0.5f, 0.5f);
+        Ui.Image(tap, "UI/Ring", Theme.Good, raycast: false);
         tap.SetActive(false);
-        var rest = new Vector2(120, 220);
-        TutorialHand.Build<WC_TutorialScript>(example, rest, TutorialHand.Tap("WC_TutorialHand", rest, new Vector2(104, 166)), tap);
+        var rest = new Vector2(130, 236);
+        TutorialHand.Build<WC_TutorialScript>(example, rest, TutorialHand.Tap("WC_TutorialHand", rest, press), tap);
 
         return screen.Root;
     }
 
+    // The word stands in the card's upper part; the marks of right and wrong sit under it.
     private static Label WordLabel(Node parent, string name, bool plain, FontAsset? font)
     {
         var l = Ui.Label(parent, name, "", 60, Theme.Text, bold: true).Fit(64, min: 36, oneLine: true);
-        l.Node.Stretch(8, 8, 8, 8);
+        l.Node.Stretch(8, 4, 8, 46);
         return plain ? l.Plain(font) : l;
     }
 
-    private static Node ExampleButton(Node parent, string name, string text, float x, FlowScreenBuilder.Captions captions)
+    private const float ExampleButtonTop = 120f;
+
+    // Two buttons side by side, each half of the example's width.
+    private static Node ExampleButton(Node parent, string name, string text, bool left, FlowScreenBuilder.Captions captions)
     {
         var n = Ui.Node(parent, name);
-        n.Place(0.5f, 0, x, 120, 150, 64);
+        n.AnchorMin = new Vector2(left ? 0 : 0.5f, 0);
+        n.AnchorMax = new Vector2(left ? 0.5f : 1, 0);
         n.Pivot = new Vector2(0.5f, 0);
-        Ui.Image(n, Ui.RoundedRect, Color.FromHex("#EFE4D2"), raycast: false);
+        n.SizeDelta = new Vector2(-12, Theme.ButtonHeight);
+        n.AnchoredPosition = new Vector2(0, ExampleButtonTop);
+        Ui.Image(n, Ui.RoundedRect, Theme.Panel, raycast: false);
+        Ui.Edge(n);
+        // The word sits a little high, leaving the button's lower edge to the finger.
         var label = captions.Plain(Ui.Label(n, "Label", text, Theme.ButtonTextSize).Fit());
-        label.Node.Stretch(8, 4, 8, 4);
+        label.Node.Stretch(8, 2, 8, 12);
         return n;
     }
 
+    // An answer button: a face in the button's colour (a neutral one on easy levels) with an edge that
+    // shows it on any page, and the colour's name on a light plate inside it, dark and sharp whatever the
+    // face's colour.
     private static Node AnswerButtonTemplate(Node templates, FontAsset? font)
     {
         var n = Ui.Node(templates, "AnswerButtonTemplate");
         n.Place(0.5f, 0.5f, 0, 0, 260, 64);
         Ui.Image(n, Ui.RoundedRect, Color.White);
+        Ui.Edge(n);
+        var plate = Ui.Node(n, "Plate").Stretch(PlateInset, PlateInset, PlateInset, PlateInset);
+        Ui.Panel(plate, Theme.Panel).RaycastTarget = false;
         n.AddComponent<Button>();
         n.AddComponent<WC_BotonColor>();
         var cb = n.AddComponent<WC_ColorButton>();
         cb.txtNormal = ButtonLabel(n, "TextNormal", plain: false, font);
         cb.txtAlternativo = ButtonLabel(n, "TextAlt", plain: true, font);
         cb.txtAlternativo.Node.SetActive(false);
-        cb.highlight_ = Badge(n, "RightMark", Theme.Good);
-        cb.wrongMark_ = Badge(n, "WrongMark", Theme.Bad);
+        cb.highlight_ = Mark(n, "RightMark", right: true);
+        cb.wrongMark_ = Mark(n, "WrongMark", right: false);
         return n;
     }
+
+    /// <summary>How far the light plate under a button's word stands inside its coloured face.</summary>
+    public const float PlateInset = 7f;
+
+    /// <summary>How far a button's word keeps from the button's sides.</summary>
+    public const float LabelInset = PlateInset + 2;
 
     private static Label ButtonLabel(Node parent, string name, bool plain, FontAsset? font)
     {
         var l = Ui.Label(parent, name, "", Theme.ButtonTextSize).Fit(oneLine: true);
-        l.Node.Stretch(8, 4, 8, 4);
+        l.Node.Stretch(LabelInset, 6, LabelInset, 6);
         return plain ? l.Plain(font) : l;
     }
 
-    // A round mark on the button's top right corner, standing out of it so the word keeps the whole
-    // width: green for the right answer, red for a wrong press.
-    private static Node Badge(Node parent, string name, Color color, float size = 28)
+    // A round mark, a tick for right or a cross for wrong on a light disc ringed in green or red, so it
+    // reads on any colour and by its shape as well as by its colour. By default on a button's top right
+    // corner, standing out of it so the word keeps the whole width.
+    private static Node Mark(Node parent, string name, bool right, float size = 30)
     {
         var b = Ui.Node(parent, name);
         b.Place(1, 0, size / 3, -size / 3, size, size);
-        Ui.Image(b, "UI/Circle", color, raycast: false);
+        Ui.Image(b, "UI/Circle", Theme.Panel, raycast: false);
         var ring = Ui.Node(b, "Ring").Stretch(-3, -3, -3, -3);
-        Ui.Image(ring, "UI/Ring", Color.White, raycast: false);
+        Ui.Image(ring, "UI/Ring", right ? Theme.Good : Theme.Bad, raycast: false);
+        var icon = Ui.Node(b, "Icon").Stretch(size * 0.16f, size * 0.16f, size * 0.16f, size * 0.16f);
+        Ui.Image(icon, right ? "UI/Tick" : "UI/Close", Color.White, raycast: false);
         b.SetActive(false);
         return b;
     }

@@ -17,8 +17,8 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
     public const int SubjectDraws = 200;
     // Thickness of a bar against the cell it crosses.
     public const float BarThickness = 0.8f;
-    // Letter height against the cell.
-    public const float LetterSize = 0.66f;
+    // Letter height against the cell: the letters fill their cells.
+    public const float LetterSize = 0.72f;
 
     public static WS_GameManager? Instance => InstanceOf<WS_GameManager>();
 
@@ -145,23 +145,6 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
         ClearPanel();
         var level = currentLevel_!;
         var n = level.Side;
-        // The card around the grid needs a little room of its own.
-        var room = MathF.Min(gridRoom_, (gamePanel2?.Parent?.Size.X ?? gridRoom_) - 16);
-        cellSize2_ = WS_Rules.CellSize(n, room);
-        var side = cellSize2_ * n;
-        foreach (var panel in new[] { gamePanel2, linesPanel })
-        {
-            if (panel != null)
-                panel.SizeDelta = new Vector2(side, side);
-        }
-        if (gridCard_ != null)
-            gridCard_.SizeDelta = new Vector2(side + 16, side + 16);
-        if (gamePanel2?.GetComponent<GridLayout>() is { } grid)
-        {
-            grid.CellSize = new Vector2(cellSize2_, cellSize2_);
-            grid.ColumnCount = n;
-        }
-
         level.letters_ = new WordSearchLetter[n, n];
         if (gamePanel2 == null || letterPrefab2 == null || WSG == null)
             return;
@@ -174,13 +157,78 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
                 node.SetActive(true);
                 var cell = node.GetComponent<WordSearchLetter>()!;
                 cell.Initialize(WSG.panel_[row, col].letter_, row, col);
-                if (cell.textComponent_ != null)
-                    // Never below body size: on a 10 x 10 grid the letters still read at arm's length.
-                    cell.textComponent_.FontSize = MathF.Max(22f, MathF.Round(cellSize2_ * LetterSize));
                 level.letters_[row, col] = cell;
             }
         }
-        gamePanel2.GetComponent<GridLayout>()?.Layout();
+        LayOutPlayArea();
+    }
+
+    // The window changed shape: the grid, its bars and the list take the new room, whatever the status.
+    protected override void OnCanvasResized()
+    {
+        if (currentLevel_?.letters_ is { Length: > 0 })
+            LayOutPlayArea();
+    }
+
+    /// <summary>
+    /// Sizes the grid to the width the game layer has now (up to the side that leaves the list its rows),
+    /// puts the list right under it, and moves the bars of the found words onto their cells again.
+    /// </summary>
+    public void LayOutPlayArea()
+    {
+        var level = currentLevel_!;
+        var n = level.Side;
+        var band = gamePanel2?.Parent;
+        var room = MathF.Min(gridRoom_, (band?.Size.X ?? gridRoom_) - 2 * WS_Screen.CardPadding);
+        cellSize2_ = WS_Rules.CellSize(n, room);
+        var side = cellSize2_ * n;
+        foreach (var panel in new[] { gamePanel2, linesPanel })
+        {
+            if (panel != null)
+                panel.SizeDelta = new Vector2(side, side);
+        }
+        var cardSide = side + 2 * WS_Screen.CardPadding;
+        if (gridCard_ != null)
+            gridCard_.SizeDelta = new Vector2(cardSide, cardSide);
+        if (gamePanel2?.GetComponent<GridLayout>() is { } grid)
+        {
+            grid.CellSize = new Vector2(cellSize2_, cellSize2_);
+            grid.ColumnCount = n;
+            grid.Layout();
+        }
+        foreach (var cell in level.letters_)
+        {
+            // Never below body size: on a 10 x 10 grid in a narrow window the letters still read at arm's length.
+            if (cell?.textComponent_ != null)
+                cell.textComponent_.FontSize = MathF.Max(Kivanto.Shell.Theme.MinCaptionSize, MathF.Round(cellSize2_ * LetterSize));
+        }
+
+        if (wordsPanel != null)
+        {
+            wordsPanel.AnchoredPosition = wordsPanel.AnchoredPosition with { Y = WS_Screen.GridBandTop + cardSide + WS_Screen.ListGap };
+            if (wordsPanel.GetComponent<GridLayout>() is { } list)
+            {
+                list.CellSize = list.CellSize with { X = WS_Screen.WordColumnWidth(wordsPanel.Parent?.Size.X ?? Runtime.CanvasSize.X) };
+                list.Layout();
+            }
+            if (inGameStatus_ is not WS_InGameStatus.Countdown)
+                SetTextsSizes();
+            foreach (var entry in wordsPanel.Children)
+            {
+                if (entry.Find("Image") is { ActiveSelf: true } mark && entry.Find("Text")?.GetComponent<Label>() is { } text)
+                    FitStrike(entry, text, mark);
+            }
+        }
+
+        if (linesPanel != null)
+        {
+            foreach (var bar in linesPanel.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<WS_LineBehavior>()).OfType<WS_LineBehavior>())
+            {
+                var end = bar.endPointPosition_;
+                bar.Place(CellCentre(bar.startPointPosition_.row_, bar.startPointPosition_.col_),
+                    end == null ? null : CellCentre(end.row_, end.col_), cellSize2_ * BarThickness);
+            }
+        }
     }
 
     public void ClearPanel() => RemoveChildren(gamePanel2);
@@ -353,13 +401,18 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
         mark.SetActive(true);
         if (entry.GetComponent<Image>() is { } chip && currentLine_ != null)
             chip.Color = currentLine_.Color;
-        if (mark.Find("Strike") is { } strike)
-        {
-            var width = text.Layout()?.Lines.Select(l => l.Width).DefaultIfEmpty(0).Max() ?? 0;
-            if (width <= 0)
-                width = text.Node.Size.X * 0.8f;
-            strike.SizeDelta = strike.SizeDelta with { X = MathF.Min(width + 10, entry.Size.X - 8) };
-        }
+        FitStrike(entry, text, mark);
+    }
+
+    // The stroke through a found word is as long as the word as it is drawn now.
+    private static void FitStrike(Node entry, Label text, Node mark)
+    {
+        if (mark.Find("Strike") is not { } strike)
+            return;
+        var width = text.Layout()?.Lines.Select(l => l.Width).DefaultIfEmpty(0).Max() ?? 0;
+        if (width <= 0)
+            width = text.Node.Size.X * 0.8f;
+        strike.SizeDelta = strike.SizeDelta with { X = MathF.Min(width + 10, entry.Size.X - 8) };
     }
 
     // Centre of a cell in the bars' space (the bars' panel lies exactly over the grid).

@@ -38,6 +38,19 @@ public sealed class WS_LineBehavior : Behaviour
         Length = 0;
     }
 
+    /// <summary>Lays the bar out again on its cells after the grid changed size, keeping its colour and order.</summary>
+    public void Place(Vector2 start, Vector2? end, float thickness)
+    {
+        Node.AnchoredPosition = start;
+        Node.SizeDelta = new Vector2(thickness, thickness);
+        if (end_ != null)
+            end_.Node.SizeDelta = new Vector2(thickness, thickness);
+        if (end is { } to)
+            StretchTo(to);
+        else if (line_ != null)
+            line_.Node.SizeDelta = new Vector2(0, thickness);
+    }
+
     /// <summary>Reaches from the first cell's centre to <paramref name="to"/> (same space as the first centre).</summary>
     public void StretchTo(Vector2 to)
     {

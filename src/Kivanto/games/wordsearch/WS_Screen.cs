@@ -13,16 +13,26 @@ public static class WS_Screen
     public const string ScreenName = "WordSearch";
     public const string TutorialClip = "WS_TutorialHand";
 
-    // Play area budget (it is 560 high under the header): the grid's band, then the list's.
+    // Play area budget (it is 560 high under the header): the grid on its card across the whole width the
+    // game layer has (up to a side that leaves the list its five rows), then the list right under it.
     public const float GridBandTop = 4f;
-    public const float GridBandHeight = 322f;
-    public const float ListTop = GridBandTop + GridBandHeight + 8f;
-    public const float WordRowHeight = 38f;
-    public const float WordRowSpacing = 6f;
+    public const float GridSideInset = 4f;
+    public const float CardPadding = 4f;
+    public const float MaxGridSide = 340f;
+    public const float GridBandHeight = MaxGridSide + 2 * CardPadding;
+    public const float ListGap = 8f;
+    public const float ListSideInset = 12f;
+    public const float WordRowHeight = 36f;
+    public const float WordRowSpacing = 4f;
     public const float WordColumnSpacing = 12f;
+    public const float MaxWordColumn = 200f;
     public const int WordColumns = 2;
 
     public static readonly Color WordChip = Color.FromHex("#EFE4D2");
+
+    /// <summary>The width of a column of the word list on a play area this wide.</summary>
+    public static float WordColumnWidth(float playWidth) =>
+        MathF.Min(MaxWordColumn, (playWidth - 2 * ListSideInset - WordColumnSpacing) / WordColumns);
 
     public static Node Build(Runtime rt)
     {
@@ -44,19 +54,19 @@ public static class WS_Screen
 
         // ---- the grid: card, bars, letters (the bars lie under the letters, which stay dark and sharp) ----
         var play = screen.PlayArea;
-        var band = Ui.TopBand(Ui.Node(play, "GridArea"), GridBandTop, GridBandHeight, 12);
+        var band = Ui.TopBand(Ui.Node(play, "GridArea"), GridBandTop, GridBandHeight, GridSideInset);
         var card = Ui.Node(band, "GridCard");
-        card.Place(0.5f, 0.5f, 0, 0, GridBandHeight, GridBandHeight);
+        card.Place(0.5f, 0, 0, 0, GridBandHeight, GridBandHeight);
         Ui.Image(card, Ui.RoundedRect, Theme.Panel, raycast: false);
         gm.gridCard_ = card;
-        gm.gridRoom_ = GridBandHeight - 16;
+        gm.gridRoom_ = MaxGridSide;
 
         var lines = Ui.Node(band, "LinesPanel");
-        lines.Place(0.5f, 0.5f, 0, 0, gm.gridRoom_, gm.gridRoom_);
+        lines.Place(0.5f, 0, 0, CardPadding, gm.gridRoom_, gm.gridRoom_);
         gm.linesPanel = lines;
 
         var panel = Ui.Node(band, "GamePanel");
-        panel.Place(0.5f, 0.5f, 0, 0, gm.gridRoom_, gm.gridRoom_);
+        panel.Place(0.5f, 0, 0, CardPadding, gm.gridRoom_, gm.gridRoom_);
         var grid = panel.AddComponent<GridLayout>();
         grid.ColumnCount = 7;
         grid.CellSize = new Vector2(38, 38);
@@ -65,10 +75,10 @@ public static class WS_Screen
         // ---- the word list, two columns under the grid -------------------------------------------------------
         var words = Ui.Node(play, "WordsPanel");
         var listRows = (gm.maximumWords + WordColumns - 1) / WordColumns;
-        Ui.TopBand(words, ListTop, listRows * WordRowHeight + (listRows - 1) * WordRowSpacing, 12);
+        Ui.TopBand(words, GridBandTop + GridBandHeight + ListGap, listRows * WordRowHeight + (listRows - 1) * WordRowSpacing, ListSideInset);
         var list = words.AddComponent<GridLayout>();
         list.ColumnCount = WordColumns;
-        var columnWidth = MathF.Min(200f, (rt.CanvasSize.X - 24 - WordColumnSpacing) / WordColumns);
+        var columnWidth = WordColumnWidth(rt.CanvasSize.X);
         list.CellSize = new Vector2(columnWidth, WordRowHeight);
         list.Spacing = new Vector2(WordColumnSpacing, WordRowSpacing);
         gm.wordsPanel = words;

@@ -4,7 +4,8 @@ namespace Kivanto.Shell;
 
 /// <summary>
 /// Scales the distance a press must travel before it counts as a drag with the screen's density, so a
-/// shaky finger on a dense screen still taps instead of scrolling.
+/// shaky finger on a dense screen still taps instead of scrolling. The distance is in window pixels; the
+/// event system turns it into canvas units at whatever size the window has.
 /// </summary>
 public sealed class AdaptingEventSystemDragThreshold : Behaviour
 {
@@ -26,6 +27,6 @@ public sealed class AdaptingEventSystemDragThreshold : Behaviour
             Log.Info("Trying to set pixel drag for adapting to screen dpi, but there is no event system assigned to the script");
             return;
         }
-        eventSystem.DragThreshold = (float)Math.Round(referencePixelDrag * (screenDpi / referenceDPI), MidpointRounding.ToEven);
+        eventSystem.DragThresholdPixels = (float)Math.Round(referencePixelDrag * (screenDpi / referenceDPI), MidpointRounding.ToEven);
     }
 }
