@@ -45,6 +45,8 @@ public static class FlowScreenBuilder
         scroll.Content = content;
         scroll.Movement = ScrollMovement.Elastic;
 
+        var damagedFiles = DamagedFilesNotice(selector, texts);
+
         var templates = Ui.Node(root, "Templates");
         templates.SetActive(false);
         var levelButton = LevelButtonTemplate<TButton>(templates);
@@ -135,6 +137,7 @@ public static class FlowScreenBuilder
             GetReadyPlain = getReadyPlain, GameTimer = gameTimer, LevelLabel = levelLabel, EndScreen = end,
             ScoreText = score, TimeText = time, EndText = endText, EndImage = endImage, GameAnimator = animator,
             WinSprite = Ui.Sprite("UI/Win"), LoseSprite = Ui.Sprite("UI/Lose"), Captions = texts, GameTutorialButton = gameTutorial,
+            DamagedFilesNotice = damagedFiles,
         };
         screen.Buttons.AddRange(buttons);
         return screen;
@@ -158,6 +161,20 @@ public static class FlowScreenBuilder
             return Plain(label).Localize(code, keepFont: PlainScript);
         }
     }
+
+    // Said in place of the levels when the game's files are damaged; the header's home button still leads
+    // back to the hub. The text is set when it is shown, in the language of that moment.
+    private static Label DamagedFilesNotice(Node selector, Captions texts)
+    {
+        var card = Ui.TopBand(Ui.Node(selector, DamagedFilesName), PlayTop + 32, 240, 24);
+        Ui.Panel(card, Theme.Panel);
+        var text = texts.Plain(Ui.Label(card, "Text", "", Theme.BodySize + 2, Theme.Text).Fit());
+        text.Node.Stretch(20, 16, 20, 16);
+        card.SetActive(false);
+        return text;
+    }
+
+    public const string DamagedFilesName = "DamagedFiles";
 
     private static Node BuildEndScreen(Node game, Captions texts, List<(Button, string)> buttons,
         out Label score, out Label time, out Label endText, out Image endImage)

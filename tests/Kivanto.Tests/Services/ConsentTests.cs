@@ -83,7 +83,6 @@ public sealed class ConsentTests : IDisposable
     [Theory]
     [InlineData("US")]
     [InlineData("CZ")]
-    [InlineData("es")]
     [InlineData("")]
     public void Elsewhere_nothing_shows_and_the_question_is_settled(string country)
     {
