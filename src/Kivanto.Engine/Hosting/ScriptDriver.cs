@@ -87,8 +87,12 @@ public sealed class ScriptDriver
                 Up(Finger(cmd));
                 break;
             case "drag":
-                pointers_.Drag(Center(Arg(1)), Center(Arg(2)));
+            {
+                // FROM pressed off its middle (something lies over that) still lands with its middle on TO.
+                var from = Center(Arg(1));
+                pointers_.Drag(from, Center(Arg(2)) + from - Find(Arg(1)).CanvasRect.Center);
                 break;
+            }
             case "wheel":
                 pointers_.Wheel(Find(Arg(1)).CanvasRect.Center, Number(Arg(2)));
                 break;

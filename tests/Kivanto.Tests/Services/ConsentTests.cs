@@ -120,6 +120,7 @@ public sealed class ConsentTests : IDisposable
             // Back on the hub after a game: the question is not asked again.
             game.Tap("Puzzles_Button");
             game.WaitForScreen("Puzzles");
+            game.Tap("CloseTutorialButton");
             game.Tap("HomeButton");
             game.WaitForScreen("Menu");
             Assert.Null(game.Find("GDPRWindow"));
