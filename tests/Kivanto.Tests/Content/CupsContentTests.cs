@@ -1,6 +1,7 @@
 using Kivanto.Engine;
 using Kivanto.Games.Cups;
 using Kivanto.Tests.Framework;
+using Kivanto.Tests.Layout;
 
 namespace Kivanto.Tests.Content;
 
@@ -33,20 +34,47 @@ public sealed class CupsContentTests
         Assert.True(Shipped("Cups/Shadow.png"));
     }
 
-    // Each level band's cups stand off the table they are played on, by lightness or by hue: the mean
-    // colour of a cup and of the table where the cups stand lie well apart in CIE Lab.
+    // Each level band's cups stand off the table they are played on: the mean colour of a cup and of
+    // the table where the cups stand lie well apart in CIE Lab, and by lightness alone a cup is 3:1 apart
+    // from the table's lightest and its darkest tone there, as any piece a player presses must be, so that
+    // a player who tells red from green poorly still sees it.
     [Theory]
     [InlineData(0, new[] { 0, 1, 2, 3 })]
     [InlineData(1, new[] { 4 })]
     [InlineData(2, new[] { 5 })]
     public void Every_band_s_cups_stand_off_their_table(int table, int[] cups)
     {
-        var ground = Lab(MeanColour($"Cups/Table{table}.png", centre: true));
+        var ground = MeanColour($"Cups/Table{table}.png", centre: true);
+        var tones = Tones($"Cups/Table{table}.png");
+        var faults = new List<string>();
         foreach (var cup in cups)
         {
-            var apart = Distance(Lab(MeanColour($"Cups/Cup{cup}.png", centre: false)), ground);
-            Assert.True(apart >= 25f, $"cup {cup} on table {table}: only {apart:F1} apart");
+            var colour = MeanColour($"Cups/Cup{cup}.png", centre: false);
+            var apart = Distance(Lab(colour), Lab(ground));
+            if (apart < 25f)
+                faults.Add($"cup {cup} on table {table}: only {apart:F1} apart");
+            var ratio = tones.Min(t => Contrast.Ratio(Colour(colour), t));
+            if (ratio < 3)
+                faults.Add($"cup {cup} on table {table}: only {ratio:F2}:1 by lightness");
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static Color Colour((float R, float G, float B) c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    // The darkest and the lightest tone of the table where the cups stand, leaving out the odd speck.
+    private static Color[] Tones(string relative)
+    {
+        using var bitmap = SkiaSharp.SKBitmap.Decode(Path.Combine(AppContext.BaseDirectory, "Resources", relative));
+        var tones = new List<Color>();
+        for (var y = bitmap.Height * 2 / 5; y < bitmap.Height * 3 / 5; y += 2)
+            for (var x = bitmap.Width / 4; x < bitmap.Width * 3 / 4; x += 2)
+            {
+                var c = bitmap.GetPixel(x, y);
+                tones.Add(new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f));
+            }
+        tones.Sort((a, b) => Contrast.Luminance(a).CompareTo(Contrast.Luminance(b)));
+        return [tones[tones.Count / 50], tones[tones.Count - 1 - tones.Count / 50]];
     }
 
     private static (float R, float G, float B) MeanColour(string relative, bool centre)

@@ -16,12 +16,14 @@ public static class CupLooks
 
     public static readonly IReadOnlyList<Look> All =
     [
-        new("Clay", new SKColor(0xC2, 0x5E, 0x3A), new SKColor(0xF3, 0xE3, 0xC8), 0.35f),
-        new("Blue", new SKColor(0x3B, 0x6F, 0xA8), new SKColor(0xF6, 0xF1, 0xE6), 0.45f),
-        // The first levels put these four on green felt: each one stands off it by its lightness or its hue.
+        // The first levels put these four on dark green felt: light glazes, each of its own hue, so that
+        // every one stands off the felt by its lightness, whatever colours a player tells apart.
+        new("Clay", new SKColor(0xF0, 0xA8, 0x84), new SKColor(0x8E, 0x3A, 0x1E), 0.35f),
+        new("Blue", new SKColor(0x8C, 0xB2, 0xDE), new SKColor(0x2A, 0x4E, 0x86), 0.45f),
         new("Ivory", new SKColor(0xEF, 0xE3, 0xCA), new SKColor(0x3B, 0x6F, 0xA8), 0.3f),
-        new("Mustard", new SKColor(0xD9, 0x9E, 0x34), new SKColor(0x7A, 0x4A, 0x2A), 0.4f),
-        new("Copper", new SKColor(0xC4, 0x74, 0x42), new SKColor(0x7A, 0x3E, 0x1C), 1f, Foot: true),
+        new("Mustard", new SKColor(0xEC, 0xC2, 0x52), new SKColor(0x7A, 0x4A, 0x2A), 0.4f),
+        // Dark polished copper on the light checked cloth.
+        new("Copper", new SKColor(0x7C, 0x40, 0x1E), new SKColor(0x4C, 0x22, 0x0A), 0.85f, Foot: true),
         // The last levels' cup stands on dark wood: a light porcelain one with a painted band.
         new("Porcelain", new SKColor(0xF2, 0xEE, 0xE6), new SKColor(0x2E, 0x5C, 0x99), 0.8f, Foot: true),
     ];

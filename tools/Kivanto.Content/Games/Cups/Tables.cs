@@ -26,7 +26,7 @@ public static class Tables
         using (var felt = new SKPaint { IsAntialias = true })
         {
             felt.Shader = SKShader.CreateRadialGradient(new SKPoint(Width / 2f, Height / 2f - 40), 560,
-                [new SKColor(0x3F, 0x86, 0x5C), new SKColor(0x2F, 0x6E, 0x4A), new SKColor(0x24, 0x57, 0x3A)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+                [new SKColor(0x26, 0x5C, 0x3F), new SKColor(0x1E, 0x4C, 0x34), new SKColor(0x16, 0x3D, 0x28)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
             canvas.DrawRoundRect(mat, 36, 36, felt);
         }
         canvas.Save();
@@ -48,7 +48,7 @@ public static class Tables
     {
         canvas.Clear(new SKColor(0xFB, 0xF3, 0xE4));
         const float check = 64;
-        using var red = new SKPaint { IsAntialias = false, Color = new SKColor(0xC0, 0x5E, 0x50, 0x58) };
+        using var red = new SKPaint { IsAntialias = false, Color = new SKColor(0xC0, 0x5E, 0x50, 0x40) };
         for (var x = 0f; x < Width; x += 2 * check)
             canvas.DrawRect(x, 0, check, Height, red);
         for (var y = 0f; y < Height; y += 2 * check)
@@ -68,11 +68,11 @@ public static class Tables
 
     private static void Walnut(SKCanvas canvas)
     {
-        Wood(canvas, new SKColor(0x6A, 0x43, 0x2A), new SKColor(0x36, 0x20, 0x12), 23);
+        Wood(canvas, new SKColor(0x5E, 0x3A, 0x24), new SKColor(0x30, 0x1C, 0x10), 23);
         // A pool of lamp light where the cups stand.
         using var light = new SKPaint { IsAntialias = true };
         light.Shader = SKShader.CreateRadialGradient(new SKPoint(Width / 2f, Height / 2f), 520,
-            [new SKColor(0xFF, 0xE0, 0xB0, 0x50), new SKColor(0xFF, 0xE0, 0xB0, 0)], SKShaderTileMode.Clamp);
+            [new SKColor(0xFF, 0xE0, 0xB0, 0x38), new SKColor(0xFF, 0xE0, 0xB0, 0)], SKShaderTileMode.Clamp);
         canvas.DrawRect(0, 0, Width, Height, light);
         Vignette(canvas, 0x70);
     }
