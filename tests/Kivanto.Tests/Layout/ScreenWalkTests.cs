@@ -13,27 +13,14 @@ namespace Kivanto.Tests.Layout;
 /// <summary>
 /// Every screen a player meets, in every language, at every shape the canvas takes (0.46, 0.5, 9:16, 0.66
 /// and 0.75): the hub, its settings panel, its windows and the consent question, the splash, and each game
-/// of the catalogue (those to come as well) on its level selector, its tutorial, its get-ready dial, in
+/// of the catalogue on its level selector, its tutorial, its get-ready dial, in
 /// play and on its end screen. Each state is reached once and the window is then resized through the
 /// shapes, so each screen also shows that it lays itself out again on a resize. What must hold on each is
 /// in <see cref="ScreenChecks"/>.
 /// </summary>
-public sealed class ScreenWalkTests(Xunit.Abstractions.ITestOutputHelper output)
+public sealed class ScreenWalkTests
 {
     public static readonly (int W, int H)[] Shapes = [(460, 1000), (500, 1000), (563, 1000), (660, 1000), (750, 1000)];
-
-    // Faults of games built in their own folders, found by this walk as they landed and left to those
-    // games: (screen, node, what). Each is reported to the game's maker; the walk still lists them in its
-    // output, and an entry that no longer matches anything simply stops mattering.
-    private static readonly (string Screen, string Node, string What)[] LeftToTheirGames =
-    [
-        ("Trilleros", "/Cup_", "with no edge"),                                // cups 2.95:1 on the felt
-        ("HiddenObjects", "/ItemsLeftPanel/", "wide in"),                      // "Nog te vinden: 3" in its header
-        ("HiddenObjects", "/TutorialText", "high in"),                         // the Russian tutorial, nine lines
-    ];
-
-    private static bool LeftToItsGame(string fault) =>
-        LeftToTheirGames.Any(k => fault.Contains(" " + k.Screen + "/") && fault.Contains(k.Node) && fault.Contains(k.What));
 
     [Theory]
     [MemberData(nameof(HubLayoutTests.Languages), MemberType = typeof(HubLayoutTests))]
@@ -89,13 +76,7 @@ public sealed class ScreenWalkTests(Xunit.Abstractions.ITestOutputHelper output)
             var name = entry.Game.ToString();
             game.Host.Tap(name + "_Button");
             game.WaitForScreen(name);
-            if (FlowOf(game.Runtime) is not { } flow)
-            {
-                Check(name);
-                game.Tap("HomeButton");
-                game.WaitForScreen("Menu");
-                continue;
-            }
+            var flow = FlowOf(game.Runtime);
             Check($"{name} levels");
             game.Tap("TutorialButton");
             game.Step(1f);
@@ -126,11 +107,8 @@ public sealed class ScreenWalkTests(Xunit.Abstractions.ITestOutputHelper output)
         // KIVANTO_FAULTS names a folder to keep the whole list in, one file a language.
         if (Environment.GetEnvironmentVariable("KIVANTO_FAULTS") is { Length: > 0 } keep)
             File.WriteAllLines(Path.Combine(keep, language + ".txt"), faults.Distinct());
-        var theirs = faults.Where(LeftToItsGame).Distinct().ToList();
-        if (theirs.Count > 0)
-            output.WriteLine($"{theirs.Count} faults left to their games, the first:\n" + string.Join("\n", theirs.Take(20)));
-        var mine = faults.Where(f => !LeftToItsGame(f)).Distinct().ToList();
-        Assert.True(mine.Count == 0, $"{mine.Count} faults:\n" + string.Join("\n", mine.Take(60)));
+        var found = faults.Distinct().ToList();
+        Assert.True(found.Count == 0, $"{found.Count} faults:\n" + string.Join("\n", found.Take(60)));
     }
 
     // The moments of the two first games that show something of their own: right and wrong answers, a
@@ -174,13 +152,13 @@ public sealed class ScreenWalkTests(Xunit.Abstractions.ITestOutputHelper output)
         public void Finish() => controller.GetType().GetMethod("CheckScoreAndEndAnimation")!.Invoke(controller, null);
     }
 
-    private static FlowController? FlowOf(Runtime rt)
+    private static FlowController FlowOf(Runtime rt)
     {
         foreach (var node in rt.AllNodes())
             foreach (var b in node.GetComponents<Behaviour>())
                 for (var t = b.GetType(); t != null; t = t.BaseType)
                     if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(GameController<,>))
                         return new FlowController(b);
-        return null;
+        throw new InvalidOperationException($"the screen {rt.CurrentScreen} has no game controller");
     }
 }
