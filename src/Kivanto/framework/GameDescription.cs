@@ -1,9 +1,9 @@
 namespace Kivanto.Framework;
 
 // What the framework knows of a game besides its behaviour, written once in the catalogue: its two-letter
-// prefix, which names its level file, its progress keys and its tutorial flag; and, once the game is
-// built, its level record with the parser of a line of its level file, and its status enum.
-public class GameDescription
+// prefix, which names its level file, its progress keys and its tutorial flag; its level record with the
+// parser of a line of its level file; and its status enum.
+public abstract class GameDescription
 {
     protected GameDescription(string prefix) => Prefix = prefix;
 
@@ -20,13 +20,9 @@ public class GameDescription
     // 0 until the game's tutorial has been shown once.
     public string TutorialFlagKey => Prefix + "_launched";
 
-    // The built game's level record and status enum; none for a game still to be built.
-    public virtual Type? LevelType => null;
+    public abstract Type LevelType { get; }
 
-    public virtual Type? StatusType => null;
-
-    // A game whose screen is still a placeholder: only its names are known.
-    public static GameDescription Planned(string prefix) => new(prefix);
+    public abstract Type StatusType { get; }
 
     public static GameDescription<TLevel> Of<TLevel, TStatus>(string prefix, Func<LevelLine, TLevel> parseLevel)
         where TLevel : LevelRecord

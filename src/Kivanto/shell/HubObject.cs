@@ -106,13 +106,9 @@ public static class HubObject
         name.Node.SizeDelta = new Vector2(-4, 62);
         name.LineSpacing = 0.9f;
         var setText = SetText.On(name, "");
-        var soon = Ui.Label(n, "ComingSoon", "", Theme.MinCaptionSize, Theme.Accent, bold: true).Fit();
-        SetText.On(soon, "KVT_comingSoon");
-        soon.Node.Stretch();
         n.AddComponent(new KVT_GameButtonScript
         {
             gameIcon_ = iconImage,
-            comingSoonText_ = soon.Node,
             gameName_ = setText,
             defaultIconSprite_ = Runtime.Current!.Resources.LoadSprite("GameIcons/Default"),
         });

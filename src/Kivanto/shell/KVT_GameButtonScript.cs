@@ -10,7 +10,6 @@ public sealed class KVT_GameButtonScript : Behaviour
     public Sprite? gameIconSprite_;
     public Sprite? defaultIconSprite_;
     public Image? gameIcon_;
-    public Node? comingSoonText_;
     public SetText? gameName_;
     public string promo_URL_android = "";
     public string promo_URL_iOS = "";
@@ -23,7 +22,6 @@ public sealed class KVT_GameButtonScript : Behaviour
         gameIconSprite_ = Runtime.Resources.LoadSprite("GameIcons/" + game) ?? defaultIconSprite_;
         if (gameIcon_ != null)
             gameIcon_.Sprite = gameIconSprite_;
-        comingSoonText_?.SetActive(false);
         if (gameName_ != null)
             gameName_.textCode = "KVT_" + game;
     }

@@ -7,10 +7,10 @@ namespace Kivanto.Tests.Framework;
 // The catalogue is where a game is added: a walk over it finds what a new entry forgot.
 public sealed class CatalogueTests
 {
-    public static TheoryData<KivantoGames> BuiltGames()
+    public static TheoryData<KivantoGames> Games()
     {
         var data = new TheoryData<KivantoGames>();
-        foreach (var e in GameCatalogue.Entries.Where(e => e.Description.LevelType != null))
+        foreach (var e in GameCatalogue.Entries)
             data.Add(e.Game);
         return data;
     }
@@ -26,15 +26,15 @@ public sealed class CatalogueTests
     }
 
     [Theory]
-    [MemberData(nameof(BuiltGames))]
-    public void A_built_game_s_level_file_reads_its_statuses_exist_and_its_tutorial_speaks_every_language(KivantoGames game)
+    [MemberData(nameof(Games))]
+    public void A_game_s_level_file_reads_its_statuses_exist_and_its_tutorial_speaks_every_language(KivantoGames game)
     {
         var d = GameCatalogue.Get(game).Description;
-        Assert.Empty(FlowStatuses.Missing(d.StatusType!));
+        Assert.Empty(FlowStatuses.Missing(d.StatusType));
 
         // The shipped file (written by hand, or made by the content tool), read as the game's own loader
         // reads it: every level, codes 1, 2, 3...
-        var loaderType = typeof(LevelLoader<>).MakeGenericType(d.LevelType!);
+        var loaderType = typeof(LevelLoader<>).MakeGenericType(d.LevelType);
         dynamic loader = Activator.CreateInstance(loaderType, d, new PlayerPrefs())!;
         loader.LoadLevels(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Levels", d.LevelFile + ".csv")));
         var codes = ((IEnumerable<LevelRecord>)loader.levels_).Select(l => l.code_).ToList();

@@ -17,7 +17,7 @@ public class ShippedTextTableTests
     [
         "KVT_WordSearch", "KVT_Differences", "KVT_CorrectSide", "KVT_FindTheIntruder", "KVT_HiddenObjects",
         "KVT_WordsAndColors", "KVT_Puzzles", "KVT_OrderNumbers", "KVT_Trilleros", "KVT_SimbolosInfiltrados",
-        "KVT_comingSoon", "KVT_settings", "KVT_sound", "KVT_language", "KVT_version", "KVT_follow", "KVT_close",
+        "KVT_settings", "KVT_sound", "KVT_language", "KVT_version", "KVT_follow", "KVT_close",
         "KVT_rate", "KVT_moreGames", "KVT_loading",
         "KVT_rateTitle", "KVT_rateText", "KVT_rateYes", "KVT_rateLater",
         "KVT_crossTitle", "KVT_crossPlay", "KVT_crossClose", "CROSS_Kivanto",
