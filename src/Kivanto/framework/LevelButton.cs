@@ -62,8 +62,10 @@ public class LevelButton<TLevel> : Behaviour, ILevelButtonParts where TLevel : L
         SetButton();
     }
 
-    public static LevelFace FaceOf(LevelRecord level) =>
-        level.status_ == LevelStatus.Locked ? LevelFace.Locked
+    // A level shows as open whenever a press opens it: under the unlock-all switch every level does,
+    // whatever its stored progress says.
+    public static LevelFace FaceOf(LevelRecord level, bool unlockAll = false) =>
+        !level.IsUnlocked && !unlockAll ? LevelFace.Locked
         : level.score_ >= 100 ? LevelFace.Completed
         : LevelFace.Unlocked;
 
@@ -81,7 +83,7 @@ public class LevelButton<TLevel> : Behaviour, ILevelButtonParts where TLevel : L
         var level = levelInfo_;
         if (level == null)
             return;
-        Face = FaceOf(level);
+        Face = FaceOf(level, host_?.UnlockAllLevels == true);
         if (buttonImage_ != null)
         {
             buttonImage_.Sprite = Face switch
@@ -124,7 +126,7 @@ public class LevelButton<TLevel> : Behaviour, ILevelButtonParts where TLevel : L
             scoreBar_?.SetActive(false);
         }
         if (levelCode_ != null)
-            levelCode_.Color = level.IsUnlocked ? Color.White : darkerNumber_;
+            levelCode_.Color = Face == LevelFace.Locked ? darkerNumber_ : Color.White;
     }
 
     private void SetNumber(float size, float y)

@@ -42,18 +42,27 @@ public sealed class LevelButtonTests
         }
     }
 
+    // Under unlock-all a locked level is playable, and shows so: the open face, no lock, a white number.
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void A_locked_level_opens_only_with_unlock_all(bool unlockAll, bool opens)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_locked_level_shows_and_opens_as_open_only_with_unlock_all(bool unlockAll)
     {
         var prefs = new PlayerPrefs();
         prefs.SetInt("WC_launched", 1);
         var hub = new FakeHub { UnlockAllLevels = unlockAll };
         var w = new WcWorld(LevelFiles.Of("2,1,2", "2,1,2"), prefs, hub);
+        var b = w.Gm.LevelButtons[1];
+        Assert.Equal(unlockAll ? LevelFace.Unlocked : LevelFace.Locked, b.Face);
+        Assert.Equal(!unlockAll, b.lockIcon_!.ActiveInHierarchy);
+        Assert.Equal(unlockAll ? Color.White : b.darkerNumber_, b.levelCode_!.Color);
+        Assert.Equal(unlockAll ? b.unlockedColor_ : b.lockedColor_, b.buttonImage_!.Color);
+
         w.Tap("Level_2_Button");
-        Assert.Equal(opens, w.Visible("FadeInOut"));
-        Assert.Equal(opens ? 1 : 0, hub.Count(HubSound.Button));
+        Assert.Equal(unlockAll, w.Visible("FadeInOut"));
+        Assert.Equal(unlockAll ? 1 : 0, hub.Count(HubSound.Button));
+        // The stored progress is the player's own: the switch changes none of it.
+        Assert.Equal("0#0", w.Prefs.GetString("WC_level_2"));
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class WordsColoursFromHubTests
     }
 
     [Fact]
-    public void Unlock_all_opens_a_locked_level()
+    public void Unlock_all_shows_a_locked_level_open_and_opens_it()
     {
         using var game = HeadlessGame.Start(p =>
         {
@@ -85,7 +85,8 @@ public sealed class WordsColoursFromHubTests
         game.Tap("WordsAndColors_Button");
         game.WaitForScreen("WordsAndColors");
         Assert.NotNull(WC_GameManager.Instance);
-        Assert.Equal(LevelFace.Locked, Gm.LevelButtons[2].Face);
+        // Every level shows as playable, as it is.
+        Assert.All(Gm.LevelButtons, b => Assert.NotEqual(LevelFace.Locked, b.Face));
         game.Tap("Level_3_Button");
         game.Step(1f);
         Assert.Equal((GameLayer.Game, "3"), (Gm.activeLayer_, Gm.currentLevel_!.code_));
