@@ -15,6 +15,12 @@ public sealed class CsWorld : ScreenWorld
             Tap("CloseTutorialButton");
     }
 
+    // The screen a whole game shows, opened from its hub.
+    public CsWorld(Runtime running)
+        : base(running)
+    {
+    }
+
     public CS_GameManager Gm => CS_GameManager.Instance ?? throw new InvalidOperationException("no controller");
 
     public CS_Item Front => Gm.itemList_[0];

@@ -13,6 +13,12 @@ public sealed class DfWorld : ScreenWorld
     {
     }
 
+    // The screen a whole game shows, opened from its hub.
+    public DfWorld(Runtime running)
+        : base(running)
+    {
+    }
+
     private static Resources Shipped(string? levelFile)
     {
         var resources = new Resources(Path.Combine(AppContext.BaseDirectory, "Resources"));

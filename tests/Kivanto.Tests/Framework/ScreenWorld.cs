@@ -5,27 +5,37 @@ namespace Kivanto.Tests.Framework;
 
 // One game screen on a headless runtime of its own, with a stand-in hub, driven the way a player would:
 // taps on named nodes, the clock stepped in frames, keys. The resources are only what the test adds
-// (a level file, dictionaries), so nothing else of the game is needed.
+// (a level file, dictionaries), so nothing else of the game is needed. A world can also stand for the
+// screen a whole game shows, reached from its hub, so that a game's moves serve both.
 public class ScreenWorld
 {
     public const float Frame = 1f / 60f;
 
     private readonly string screen_;
+    private readonly FakeHub? hub_;
 
     public ScreenWorld(string screenName, Func<Runtime, Node> build, Resources resources, PlayerPrefs? prefs = null,
         FakeHub? hub = null, ulong seed = 7, IHostInfo? host = null)
     {
         screen_ = screenName;
-        Hub = hub ?? new FakeHub();
+        hub_ = hub ?? new FakeHub();
         Prefs = prefs ?? new PlayerPrefs();
         Rt = new Runtime(Prefs, resources, new SilentAudio(), seed, host);
         // Handed before the screen is built, so the screen and its controller find it.
-        GameHub.Use(Rt, Hub);
+        GameHub.Use(Rt, hub_);
         Rt.RegisterScreen(screenName, build);
         Open();
     }
 
-    public FakeHub Hub { get; }
+    // The game screen a whole game shows now, with the game's own hub, files and stored progress.
+    protected ScreenWorld(Runtime running)
+    {
+        screen_ = running.CurrentScreen;
+        Prefs = running.Prefs;
+        Rt = running;
+    }
+
+    public FakeHub Hub => hub_ ?? throw new InvalidOperationException("this screen is played under the game's own hub");
     public PlayerPrefs Prefs { get; }
     public Runtime Rt { get; }
 

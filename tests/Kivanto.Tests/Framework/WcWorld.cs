@@ -15,6 +15,12 @@ public sealed class WcWorld : ScreenWorld
     {
     }
 
+    // The screen a whole game shows, opened from its hub.
+    public WcWorld(Runtime running)
+        : base(running)
+    {
+    }
+
     public WC_GameManager Gm => WC_GameManager.Instance ?? throw new InvalidOperationException("no controller");
 
     public WcWorld SkipTutorial()

@@ -20,6 +20,12 @@ public sealed class HoWorld : ScreenWorld
     {
     }
 
+    // The screen a whole game shows, opened from its hub.
+    public HoWorld(Runtime running)
+        : base(running)
+    {
+    }
+
     public HO_GameManager Gm => HO_GameManager.Instance ?? throw new InvalidOperationException("no controller");
 
     // One object field of a level's picture.

@@ -15,6 +15,12 @@ public sealed class FiWorld : ScreenWorld
             Tap("CloseTutorialButton");
     }
 
+    // The screen a whole game shows, opened from its hub.
+    public FiWorld(Runtime running)
+        : base(running)
+    {
+    }
+
     public FI_GameManager Gm => FI_GameManager.Instance ?? throw new InvalidOperationException("no controller");
 
     public void StartLevel(string code)

@@ -20,6 +20,12 @@ public sealed class PzWorld : ScreenWorld
             Tap("CloseTutorialButton");
     }
 
+    // The screen a whole game shows, opened from its hub.
+    public PzWorld(Runtime running)
+        : base(running)
+    {
+    }
+
     private static Resources WithLevels(Resources resources, string levels)
     {
         var path = Kivanto.Shell.GameCatalogue.Describe<PZ_Level>().LevelResourcePath;

@@ -14,6 +14,12 @@ public sealed class SiWorld : ScreenWorld
     {
     }
 
+    // The screen a whole game shows, opened from its hub.
+    public SiWorld(Runtime running)
+        : base(running)
+    {
+    }
+
     private static Resources Shipped(string? levelFile)
     {
         var resources = new Resources(Resources.DefaultRoot);

@@ -17,6 +17,12 @@ public sealed class WsWorld : ScreenWorld
     {
     }
 
+    // The screen a whole game shows, opened from its hub.
+    public WsWorld(Runtime running)
+        : base(running)
+    {
+    }
+
     private static PlayerPrefs TutorialSeen()
     {
         var prefs = new PlayerPrefs();
