@@ -9,13 +9,7 @@ public static class WC_Rules
 
     // Every item is answered once: right answers earn their share of 100, wrong ones cost as much.
     // Worked in single precision and truncated, as the score always has been.
-    public static int RawScore(int hits, int errors, int colorAmount)
-    {
-        if (colorAmount <= 0)
-            return 0;
-        var raw = hits / (float)colorAmount * 100f - 100f / colorAmount * errors;
-        return (int)raw;
-    }
+    public static int RawScore(int hits, int errors, int colorAmount) => Framework.ShareScore.Raw(hits, errors, colorAmount);
 
     // The word's outline keeps every ink readable on any background: black ink gets white, white
     // ink gets black, and any other ink a darker shade of itself (same hue and saturation, value

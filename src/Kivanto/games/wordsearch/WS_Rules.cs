@@ -102,15 +102,7 @@ public static class WS_Rules
     /// 100 within the time allowed; then falling straight to 0 over a second stretch as long as the
     /// first, cut to whole points.
     /// </summary>
-    public static int Score(float levelTime, float elapsed)
-    {
-        if (elapsed <= levelTime)
-            return 100;
-        var over = elapsed - levelTime;
-        if (over > levelTime)
-            return 0;
-        return Math.Max(0, (int)((1 - over / levelTime) * 100));
-    }
+    public static int Score(float levelTime, float elapsed) => Framework.TimeScore.Of(levelTime, elapsed);
 
     /// <summary>
     /// How a grid letter is shown: as written when the alphabet has it, else without its accent, so an
