@@ -180,7 +180,12 @@ public sealed class PuzzlePlayTests
         Assert.Equal(Enumerable.Range(2000, 16), w.Pm.pieceList_.Select(p => p.renderQueue_));
         Assert.Equal(15, w.Gm.draggingIndex_);
         Assert.Same(piece.Node, DrawnPieces(w).Last());
+        // Lifted: a little larger, over its own soft shadow, drawn under it; laid down, flat again.
+        Assert.True(piece.shadow_!.ActiveInHierarchy && piece.shadow_.GetComponent<Image>()!.Sprite != null);
+        Assert.True(piece.Node.Scale.X > 1);
         w.Release(from);
+        Assert.False(piece.shadow_.ActiveInHierarchy);
+        Assert.Equal(1, piece.Node.Scale.X);
 
         w.DragHome(piece);
         Assert.Equal(1000, piece.renderQueue_);
