@@ -43,6 +43,39 @@ public sealed class PuzzlePlayTests
         Assert.Equal(w.Hub.GetText(w.Gm.LastEndTextCode), w.TextOf("EndText"));
     }
 
+    [Fact]
+    public void Play_again_and_the_next_level_cut_a_fresh_puzzle_with_nothing_left_of_the_last()
+    {
+        var w = new PzWorld(PzWorld.Levels("3,100", "4,170"));
+        w.StartLevel("1");
+        // A piece still held when the player leaves by the back button: the next start must not keep its grab.
+        w.Press(w.VisiblePoint(w.Pieces[0]));
+        w.Press(w.FindActive("LevelSelectorButton")!.CanvasRect.Center, finger: 1);
+        w.Release(w.FindActive("LevelSelectorButton")!.CanvasRect.Center, finger: 1);
+        w.Release(Vector2.Zero);
+        w.Step(1f);
+        w.StartLevel("1");
+        foreach (var piece in w.Pieces.ToList())
+            w.DragHome(piece);
+        w.Step(2.5f);
+
+        foreach (var (button, n) in new[] { ("RestartButton", 3), ("NextLevelButton", 4) })
+        {
+            w.Tap(button);
+            w.Step(PzWorld.OpeningSeconds + 0.1f);
+            Assert.Equal((PZ_InGameStatus.Playing, 0, false), (w.Gm.inGameStatus_, w.Gm.placedPieces_, w.Gm.isDragging_));
+            Assert.Equal(n * n, w.Pieces.Count);
+            Assert.Equal(n * n, w.Pm.pieceContainer!.Children.Count(c => c.ActiveSelf && !c.IsDestroyed));
+            Assert.Equal(n * n + 1, w.Pm.modelContainer!.Children.Count(c => !c.IsDestroyed));
+            Assert.All(w.Pieces, p => Assert.False(p.placed_ || p.isDragging_));
+            foreach (var piece in w.Pieces.ToList())
+                w.DragHome(piece);
+            w.Step(2.5f);
+            Assert.True(w.Visible("EndScreen"));
+        }
+        Assert.Equal(("1#100", "1#100"), (w.Prefs.GetString("PZ_level_1"), w.Prefs.GetString("PZ_level_2")));
+    }
+
     [Theory]
     // distance from home when dropped (board units: a cell is 1), snapped
     [InlineData(0.19f, true)]
