@@ -240,8 +240,8 @@ public sealed class PZ_PieceManager : Behaviour
     // Each piece takes the home column of another (a random permutation) and a row of the band between the two
     // limits ordered like that home's row: the pieces wait below the board in loose columns. The band is
     // narrower than a column of n pieces, so they overlap; each column is laid like a fanned hand of cards,
-    // every piece in front of the one above it, so that each shows its top strip whole and none hides under
-    // the others (drawn in build order, a piece can vanish between its two neighbours on a wide screen).
+    // every piece in front of the one above it, so that each shows its top strip and none hides under the
+    // others (drawn in build order, a piece could vanish between the pieces above and below it).
     public void RandomizeStartingPositions()
     {
         var count = pieceList_.Count;
