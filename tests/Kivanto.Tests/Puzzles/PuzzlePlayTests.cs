@@ -311,6 +311,35 @@ public sealed class PuzzlePlayTests
     }
 
     [Fact]
+    public void A_damaged_picture_file_is_left_out_and_the_puzzle_is_cut_from_a_sound_one()
+    {
+        var dir = Directory.CreateTempSubdirectory("pz-damaged").FullName;
+        try
+        {
+            // A PNG header that promises a picture, and nothing after it.
+            var shipped = Path.Combine(Resources.DefaultRoot, "Puzzles", "01.png");
+            var damaged = Path.Combine(dir, "00.png");
+            File.WriteAllBytes(damaged, File.ReadAllBytes(shipped).AsSpan(0, 40).ToArray());
+            var resources = ScreenWorld.Only();
+            resources.Add("Puzzles/00", Sprite.FromPngFile("00", damaged)!);
+            resources.Add("Puzzles/01", Sprite.FromPngFile("01", shipped)!);
+            for (ulong seed = 1; seed <= 4; seed++)
+            {
+                var w = new PzWorld(PzWorld.Levels("3,100"), resources: resources, seed: seed);
+                w.StartLevel("1");
+                Assert.Equal("01", w.Gm.puzzleSprite_!.Name);
+                var piece = w.Pieces[^1];
+                w.DragHome(piece);
+                Assert.True(piece.placed_);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Without_puzzle_pictures_a_level_is_cut_from_a_plain_pattern()
     {
         var lines = new List<string>();
