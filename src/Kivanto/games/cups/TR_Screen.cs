@@ -113,8 +113,9 @@ public static class TR_Screen
                 Ui.Image(ball, "Cups/Ball2", Color.White, raycast: false);
                 target = place;
             }
+            // The dark copper cup, the one made for a light ground, as the tutorial's page is.
             var look = Ui.Node(place, "Look").Stretch();
-            Ui.Image(look, "Cups/Cup1", Color.White, raycast: false).PreserveAspect = false;
+            Ui.Image(look, "Cups/Cup4", Color.White, raycast: false).PreserveAspect = false;
             if (i == 1)
                 look.AnchoredPosition = new Vector2(0, -ExampleLift);
         }
