@@ -13,10 +13,10 @@ namespace Kivanto.Tests.Layout;
 /// <summary>
 /// Every screen a player meets, in every language, at every shape the canvas takes (0.46, 0.5, 9:16, 0.66
 /// and 0.75): the hub, its settings panel, its windows and the consent question, the splash, and each game
-/// of the catalogue on its level selector, its tutorial, its get-ready dial, in
-/// play and on its end screen. Each state is reached once and the window is then resized through the
-/// shapes, so each screen also shows that it lays itself out again on a resize. What must hold on each is
-/// in <see cref="ScreenChecks"/>.
+/// of the catalogue on its level selector, its tutorial, its get-ready dial, in play and on its end screen.
+/// Each state is reached once and the window is then resized through the shapes, so each screen also shows
+/// that it lays itself out again on a resize. What must hold on each is in <see cref="ScreenChecks"/>; a
+/// fault in any game fails the walk.
 /// </summary>
 public sealed class ScreenWalkTests
 {
