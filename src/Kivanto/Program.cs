@@ -5,7 +5,12 @@ namespace Kivanto;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Before any native library allocates: the GL driver, SkiaSharp and the pictures' pixels.
+        Engine.Desktop.NativeHeap.Configure();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs the game with these arguments; what it has to say goes to <paramref name="output"/> and <paramref name="errors"/>.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
