@@ -7,7 +7,7 @@ namespace Kivanto;
 /// <summary>Runs the game in a window, or drives it from a script in that window.</summary>
 internal static class DesktopRunner
 {
-    public static int Run(GameOptions options, TextWriter errors)
+    public static int Run(GameOptions options, IReadOnlyList<string>? script, TextWriter errors, Action<Runtime>? started)
     {
         if (!DesktopHost.HasDisplay())
         {
@@ -39,8 +39,9 @@ internal static class DesktopRunner
             Log.Info($"window: first frame {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after process start, {self.TotalProcessorTime.TotalMilliseconds:F0} ms of processor");
         try
         {
-            if (options.Script != null)
-                new ScriptDriver(new WindowScriptHost(host, rt)).RunFile(options.Script);
+            started?.Invoke(rt);
+            if (script != null)
+                new ScriptDriver(new WindowScriptHost(host, rt)).Run(script);
             else
                 host.Run(rt);
         }

@@ -10,7 +10,14 @@ public static class GameBoot
     public static Runtime Create(GameOptions options, IAudioBackend audio, IHostInfo host, Resources? resources = null)
     {
         var dataDir = options.DataDir ?? GameOptions.DefaultDataDir();
-        Directory.CreateDirectory(dataDir);
+        // A folder that cannot be made is the preferences' problem to report: they play on unsaved.
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (DataFolder.IsFileSystemRefusal(e))
+        {
+        }
         var prefs = new PlayerPrefs(Path.Combine(dataDir, "prefs.json"));
         resources ??= new Resources(ResourcesRoot(options));
         var seed = options.Seed ?? (ulong)Environment.TickCount64 ^ (ulong)Environment.ProcessId << 32;

@@ -36,26 +36,54 @@ public static class Log
         listeners_.Value?.Invoke(text, error);
     }
 
-    /// <summary>Copies the lines of this flow of control (and of the tasks it starts from now on) into a file.</summary>
+    /// <summary>
+    /// Copies the lines of this flow of control (and of the tasks it starts from now on) into a file. The
+    /// file a previous run left is kept beside it as <c>PATH.1</c>, so the trace of a run that crashed
+    /// survives the next start. A file that cannot be opened leaves the lines on standard error only.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
             file_.Value?.Close();
+            file_.Value = null;
+            try
+            {
+                if (File.Exists(path))
+                    File.Move(path, path + ".1", overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Keeping the old trace is a courtesy; the new one matters more.
+            }
             try
             {
                 file_.Value = new LogFile(new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)));
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                file_.Value = null;
-            }
-            catch (UnauthorizedAccessException)
-            {
-                file_.Value = null;
             }
         }
     }
+
+    /// <summary>
+    /// Writes an exception nobody caught, with its stack, as an error line; each exception once, however
+    /// many of the process's last handlers see it. Returns false, so it can stand in an exception filter
+    /// that leaves the crash to go on as a crash.
+    /// </summary>
+    public static bool Crash(object exception)
+    {
+        if (exception is Exception e)
+        {
+            if (e.Data.Contains(CrashLogged))
+                return false;
+            e.Data[CrashLogged] = true;
+        }
+        Error("crash: " + exception);
+        return false;
+    }
+
+    private const string CrashLogged = "Kivanto.Log.Crash";
 
     public static void CloseFile()
     {

@@ -93,19 +93,30 @@ public sealed class Sprite : IDisposable
 
     public static Sprite FromRgba(string name, int width, int height, byte[] rgba) => new(name, width, height, null, rgba);
 
-    /// <summary>Reads the PNG header for the size; pixels are decoded later. Null when the file is not a PNG.</summary>
+    /// <summary>The largest side a picture file may declare: anything larger is no picture of ours.</summary>
+    public const int MaxFileSide = 4096;
+
+    /// <summary>
+    /// Reads the PNG header for the size; pixels are decoded later. Null when the file is not a PNG, or
+    /// declares a size past <see cref="MaxFileSide"/> (a damaged header must not reserve gigabytes).
+    /// </summary>
     public static Sprite? FromPngFile(string name, string path)
     {
         Span<byte> head = stackalloc byte[24];
         using (var fs = File.OpenRead(path))
         {
-            if (fs.Read(head) < 24)
+            if (fs.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
                 return null;
         }
         if (head[0] != 0x89 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
             return null;
         var w = BinaryPrimitives.ReadInt32BigEndian(head[16..20]);
         var h = BinaryPrimitives.ReadInt32BigEndian(head[20..24]);
+        if (w is <= 0 or > MaxFileSide || h is <= 0 or > MaxFileSide)
+        {
+            Log.Error($"resources: {path} declares {(uint)w} × {(uint)h} pixels, more than the {MaxFileSide} a side a picture may have; left out");
+            return null;
+        }
         return new Sprite(name, w, h, () => DecodeFile(path, w, h), null)
         {
             FilePath = path,
@@ -113,13 +124,21 @@ public sealed class Sprite : IDisposable
         };
     }
 
-    /// <summary>Decodes encoded picture bytes (PNG, JPEG, ...). Null when they are not a picture.</summary>
+    /// <summary>The size encoded picture bytes declare, read from their header without decoding; null when they are no picture.</summary>
+    public static (int Width, int Height)? EncodedSize(byte[] data)
+    {
+        using var codec = SKCodec.Create(new SKMemoryStream(data));
+        return codec == null ? null : (codec.Info.Width, codec.Info.Height);
+    }
+
+    /// <summary>Decodes encoded picture bytes (PNG, JPEG, ...). Null when they are not a whole picture.</summary>
     public static Sprite? FromEncoded(string name, byte[] data)
     {
-        using var bmp = SKBitmap.Decode(data);
-        if (bmp == null)
+        using var codec = SKCodec.Create(new SKMemoryStream(data));
+        if (codec == null || codec.Info.Width > MaxFileSide || codec.Info.Height > MaxFileSide)
             return null;
-        return new Sprite(name, bmp.Width, bmp.Height, null, ToRgba(bmp)) { Kind = "decoded from bytes" };
+        var pixels = Decode(codec, out _);
+        return pixels == null ? null : new Sprite(name, codec.Info.Width, codec.Info.Height, null, pixels) { Kind = "decoded from bytes" };
     }
 
     /// <summary>
@@ -141,25 +160,30 @@ public sealed class Sprite : IDisposable
         return Pixels[(y * Width + x) * 4 + 3] / 255f;
     }
 
+    // A file that turns out damaged past its header is drawn as nothing, with a line that names it, rather
+    // than as whatever a half-decoded picture holds.
     private static byte[] DecodeFile(string path, int w, int h)
     {
-        using var bmp = SKBitmap.Decode(path);
-        return bmp == null ? new byte[w * h * 4] : ToRgba(bmp);
+        using var codec = SKCodec.Create(path);
+        var result = SKCodecResult.InvalidInput;
+        var pixels = codec == null ? null : Decode(codec, out result);
+        if (pixels != null && codec!.Info.Width == w && codec.Info.Height == h)
+            return pixels;
+        Log.Error($"resources: {path} is damaged ({result}); drawn as nothing");
+        return new byte[w * h * 4];
     }
 
-    private static byte[] ToRgba(SKBitmap src)
+    // Straight-alpha RGBA of the whole picture; null unless every row decoded.
+    private static byte[]? Decode(SKCodec codec, out SKCodecResult result)
     {
-        if (src.ColorType == SKColorType.Rgba8888 && src.AlphaType == SKAlphaType.Unpremul)
-            return src.Bytes;
-        var info = new SKImageInfo(src.Width, src.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var bytes = new byte[info.BytesSize];
-        using var img = SKImage.FromBitmap(src);
         unsafe
         {
             fixed (byte* p = bytes)
-                img.ReadPixels(info, (IntPtr)p, info.RowBytes, 0, 0);
+                result = codec.GetPixels(info, (IntPtr)p);
         }
-        return bytes;
+        return result == SKCodecResult.Success ? bytes : null;
     }
 
     public override string ToString() => Name;

@@ -39,18 +39,27 @@ public sealed class PictureCutter : IDisposable
     {
         return SkiaSprite.Render(name, width, height, canvas =>
         {
-            canvas.Save();
-            canvas.ClipPath(shape, SKClipOperation.Intersect, antialias: true);
-            using var paint = new SKPaint { IsAntialias = true };
             // Only the part of the window over the picture is drawn, to the matching part of the sprite.
             var src = SKRect.Intersect(new SKRect(window.X, window.Y, window.XMax, window.YMax), new SKRect(0, 0, image_.Width, image_.Height));
             if (!src.IsEmpty && window.Width > 0 && window.Height > 0)
             {
                 float kx = width / window.Width, ky = height / window.Height;
-                var dst = new SKRect((src.Left - window.X) * kx, (src.Top - window.Y) * ky, (src.Right - window.X) * kx, (src.Bottom - window.Y) * ky);
-                canvas.DrawImage(image_, src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
+                canvas.Save();
+                canvas.ClipRect(new SKRect((src.Left - window.X) * kx, (src.Top - window.Y) * ky, (src.Right - window.X) * kx, (src.Bottom - window.Y) * ky));
+                // The shape filled with the picture (a filled path is far quicker than a soft clip). A grow adds a
+                // band of the same picture along the edge, half outside it: laid neighbours overlap by the grow,
+                // so no background shows through where their soft edges meet.
+                using var shader = image_.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None),
+                    SKMatrix.CreateScaleTranslation(kx, ky, -window.X * kx, -window.Y * ky));
+                var grow = style?.Grow ?? 0;
+                using var paint = new SKPaint
+                {
+                    IsAntialias = true, Shader = shader, StrokeJoin = SKStrokeJoin.Round,
+                    Style = grow > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill, StrokeWidth = grow * 2,
+                };
+                canvas.DrawPath(shape, paint);
+                canvas.Restore();
             }
-            canvas.Restore();
             if (style is { OutlineWidth: > 0 } s)
             {
                 // Only the inner half of the stroke shows, so the outline never widens the shape.
@@ -79,10 +88,27 @@ public sealed class PictureCutter : IDisposable
         });
     }
 
+    /// <summary>
+    /// The outline of a shape alone: a line of <paramref name="lineWidth"/> pixels centred on the path, the same
+    /// size as the cut sprite, to be drawn over it and put away on its own (a piece loses its outline once laid).
+    /// Centred, it also covers the band a <see cref="CutStyle.Grow"/> adds outside the edge.
+    /// </summary>
+    public static Sprite Outline(string name, SKPath shape, int width, int height, float lineWidth, Color color)
+    {
+        return SkiaSprite.Render(name, width, height, canvas =>
+        {
+            using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = lineWidth, Color = ToSk(color), StrokeJoin = SKStrokeJoin.Round };
+            canvas.DrawPath(shape, stroke);
+        });
+    }
+
     private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose() => image_.Dispose();
 }
 
-/// <summary>How a cut is finished: an outline drawn just inside the shape's edge.</summary>
-public readonly record struct CutStyle(Color Outline, float OutlineWidth);
+/// <summary>
+/// How a cut is finished: an outline drawn just inside the shape's edge, and how many pixels the picture reaches
+/// beyond the edge (<paramref name="Grow"/>; 1 to 2 hides the hairline between laid neighbours).
+/// </summary>
+public readonly record struct CutStyle(Color Outline, float OutlineWidth, float Grow = 0);

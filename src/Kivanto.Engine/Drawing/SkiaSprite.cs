@@ -14,13 +14,29 @@ internal static class SkiaSprite
         using var surface = SKSurface.Create(premul);
         surface.Canvas.Clear(SKColors.Transparent);
         draw(surface.Canvas);
-        var info = premul.WithAlphaType(SKAlphaType.Unpremul);
-        var bytes = new byte[info.BytesSize];
+        // Read as drawn and made straight here: Skia's own unpremultiplying read is several times slower,
+        // and most pixels of a cut or a shape are either clear or opaque, which need nothing.
+        var bytes = GC.AllocateUninitializedArray<byte>(premul.BytesSize);
         unsafe
         {
             fixed (byte* p = bytes)
-                surface.ReadPixels(info, (IntPtr)p, info.RowBytes, 0, 0);
+                surface.ReadPixels(premul, (IntPtr)p, premul.RowBytes, 0, 0);
         }
+        Unpremultiply(bytes);
         return Sprite.FromRgba(name, width, height, bytes);
+    }
+
+    internal static void Unpremultiply(Span<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i];
+            if (a is 0 or 255)
+                continue;
+            var half = a / 2;
+            rgba[i - 3] = (byte)Math.Min(255, (rgba[i - 3] * 255 + half) / a);
+            rgba[i - 2] = (byte)Math.Min(255, (rgba[i - 2] * 255 + half) / a);
+            rgba[i - 1] = (byte)Math.Min(255, (rgba[i - 1] * 255 + half) / a);
+        }
     }
 }

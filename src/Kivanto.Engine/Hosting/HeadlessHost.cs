@@ -86,8 +86,15 @@ public sealed class HeadlessHost : IScriptHost, IHostInfo
 
     public void Move(string name) => MoveTo(Require(name).CanvasRect.Center);
 
-    /// <summary>Presses on one node, moves in small steps to the other and releases there.</summary>
-    public void Drag(string from, string to) => DragBetween(Require(from).CanvasRect.Center, Require(to).CanvasRect.Center);
+    /// <summary>
+    /// Presses on one node, moves in small steps to the other and releases there: the first's middle lands on the
+    /// second's, also when the first is pressed off its middle (something lies over that).
+    /// </summary>
+    public void Drag(string from, string to)
+    {
+        var at = Reveal(from);
+        DragBetween(at, Require(to).CanvasRect.Center + at - Require(from).CanvasRect.Center);
+    }
 
     public void DragBetween(Vector2 a, Vector2 b) => Pointers.Drag(a, b);
 

@@ -27,6 +27,9 @@ public sealed class ScriptDriver
     /// <summary>Where relative file names of dump and screenshot go.</summary>
     public string BaseDirectory { get; set; } = Environment.CurrentDirectory;
 
+    /// <summary>The longest wait a script may ask for: an hour.</summary>
+    public const float MaxWaitSeconds = 3600f;
+
     private Runtime Rt => host_.Runtime;
 
     public void RunFile(string path) => Run(File.ReadAllLines(path));
@@ -38,6 +41,8 @@ public sealed class ScriptDriver
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#'))
                 continue;
+            // Where a script got to is in the log, so a run that stopped (or was stopped) can be followed.
+            Log.Info($"script line {i + 1}: {line}");
             try
             {
                 Execute(line);
@@ -58,8 +63,13 @@ public sealed class ScriptDriver
         switch (cmd)
         {
             case "wait":
-                Wait(Number(Arg(1)));
+            {
+                var seconds = Number(Arg(1));
+                if (seconds is < 0 or > MaxWaitSeconds)
+                    throw new ScriptFailure($"wait wants 0 to {MaxWaitSeconds} seconds, not {Arg(1)}");
+                Wait(seconds);
                 break;
+            }
             case "tap":
                 pointers_.Down(Center(Rest()));
                 Up(0);
@@ -77,8 +87,12 @@ public sealed class ScriptDriver
                 Up(Finger(cmd));
                 break;
             case "drag":
-                pointers_.Drag(Center(Arg(1)), Center(Arg(2)));
+            {
+                // FROM pressed off its middle (something lies over that) still lands with its middle on TO.
+                var from = Center(Arg(1));
+                pointers_.Drag(from, Center(Arg(2)) + from - Find(Arg(1)).CanvasRect.Center);
                 break;
+            }
             case "wheel":
                 pointers_.Wheel(Find(Arg(1)).CanvasRect.Center, Number(Arg(2)));
                 break;
@@ -135,8 +149,18 @@ public sealed class ScriptDriver
                 break;
             }
             case "dump":
-                TreeDump.WriteFile(Rt, Path.Combine(BaseDirectory, Rest()));
+            {
+                var path = OutputFile(Rest());
+                try
+                {
+                    TreeDump.WriteFile(Rt, path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new ScriptFailure($"could not write {path}: {e.Message}");
+                }
                 break;
+            }
             case "screenshot":
                 if (!host_.Screenshot(Path.Combine(BaseDirectory, Rest())))
                     Log.Info($"script: screenshot {Rest()} skipped (no window)");
@@ -188,6 +212,19 @@ public sealed class ScriptDriver
         while (sw.Elapsed.TotalSeconds < seconds);
     }
 
+    // Where a dump goes: a file in a folder that is there. A folder is never made on the quiet, so a
+    // mistyped name fails here rather than scattering files.
+    private string OutputFile(string name)
+    {
+        var path = Path.GetFullPath(Path.Combine(BaseDirectory, name));
+        if (Directory.Exists(path))
+            throw new ScriptFailure($"{name} is a folder, not a file");
+        var folder = Path.GetDirectoryName(path);
+        if (folder != null && !Directory.Exists(folder))
+            throw new ScriptFailure($"there is no folder {folder} for {name}");
+        return path;
+    }
+
     private Node Find(string name) => Rt.FindActive(name) ?? throw new ScriptFailure($"no visible node named {name}");
 
     // A player scrolls a list until what they want is on screen, and presses a part of it they can see;
@@ -201,8 +238,12 @@ public sealed class ScriptDriver
 
     private static int Finger(string command) => command.EndsWith('2') ? 1 : 0;
 
+    // "." is the decimal point whatever the machine's language, and a number is finite: "1,5" and
+    // "Infinity" are refused rather than read as something else.
     private static float Number(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw new ScriptFailure($"not a number: {text}");
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw new ScriptFailure($"not a number: {text}");
 
     private void Up(int finger)
     {

@@ -22,6 +22,12 @@ public sealed class Draggable : Behaviour, IPointerDownHandler, IPointerUpHandle
     /// <summary>The owner's gate, asked at each press (for instance: only while the level is being played).</summary>
     public Func<Draggable, bool>? CanGrab { get; set; }
 
+    /// <summary>
+    /// The owner's gate while the piece is held, asked at each move and at the drop (for instance: not while a
+    /// help page covers the game). When it says no, the piece stays where it is and a drop does not snap it home.
+    /// </summary>
+    public Func<Draggable, bool>? CanMove { get; set; }
+
     /// <summary>A rectangle of the parent's space the pivot may not leave while dragged; null for none.</summary>
     public Rect? Barrier { get; set; }
 
@@ -38,6 +44,9 @@ public sealed class Draggable : Behaviour, IPointerDownHandler, IPointerUpHandle
     public bool SendToBackOnPlace { get; set; } = true;
 
     public bool IsDragging => pointer_ >= 0;
+
+    /// <summary>The point pressed, from the pivot, in the parent's space: it stays under the finger while dragged.</summary>
+    public Vector2 GrabOffset => grabOffset_;
 
     /// <summary>The piece snapped home; it takes no more presses (until the owner clears it).</summary>
     public bool Placed { get; set; }
@@ -78,9 +87,11 @@ public sealed class Draggable : Behaviour, IPointerDownHandler, IPointerUpHandle
     {
         if (e.PointerId != pointer_)
             return;
-        Follow(e.Position);
+        var moves = MayMove();
+        if (moves)
+            Follow(e.Position);
         pointer_ = -1;
-        var snapped = Home is { } home && Vector2.Distance(Position, home) <= SnapDistance;
+        var snapped = moves && Home is { } home && Vector2.Distance(Position, home) <= SnapDistance;
         if (snapped)
         {
             Position = Home!.Value;
@@ -101,8 +112,11 @@ public sealed class Draggable : Behaviour, IPointerDownHandler, IPointerUpHandle
             pointer_ = -1;
             return;
         }
-        Follow(p.Position);
+        if (MayMove())
+            Follow(p.Position);
     }
+
+    private bool MayMove() => CanMove == null || CanMove(this);
 
     protected override void OnDisable() => pointer_ = -1;
 

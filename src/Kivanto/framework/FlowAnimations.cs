@@ -31,10 +31,11 @@ public static class FlowAnimations
             .Track("PlayArea", AnimProperty.Active, Curve.Step, (0f, 1f));
 
     // After a short beat the play area gives way to the end screen, which grows into place:
-    // with a friendly overshoot for a win, a plain ease for a try.
-    public static AnimationClip End(string name, bool win)
+    // with a friendly overshoot for a win, a plain ease for a try. A game whose last move is worth a
+    // longer look (a finished picture) gives a longer beat.
+    public static AnimationClip End(string name, bool win, float beat = 0.6f)
     {
-        const float beat = 0.6f, grown = 1.05f;
+        var grown = beat + 0.45f;
         return new AnimationClip(name, grown)
             .Track("PlayArea", AnimProperty.Active, Curve.Step, (0f, 1f), (beat, 0f))
             .Track("EndScreen", AnimProperty.Active, Curve.Step, (0f, 0f), (beat, 1f))

@@ -35,6 +35,8 @@ public sealed class FlowScreen
     public required Button GameTutorialButton { get; init; }
     public Sprite? WinSprite { get; init; }
     public Sprite? LoseSprite { get; init; }
+    // Shown in the selector, in place of the levels, when the game's files are damaged.
+    public Label? DamagedFilesNotice { get; init; }
 
     public List<(Button Button, string Role)> Buttons { get; } = new();
 
@@ -61,6 +63,7 @@ public sealed class FlowScreen
         c.WinSprite_ = WinSprite;
         c.LoseSprite_ = LoseSprite;
         c.gameAnimator_ = GameAnimator;
+        c.damagedFilesText_ = DamagedFilesNotice;
         c.gameTutorialButton_ = GameTutorialButton;
         if (FadeInOut.GetComponent<FadeFunctions>() is { } fade)
             fade.controller_ = c;

@@ -45,6 +45,8 @@ public static class FlowScreenBuilder
         scroll.Content = content;
         scroll.Movement = ScrollMovement.Elastic;
 
+        var damagedFiles = DamagedFilesNotice(selector, texts);
+
         var templates = Ui.Node(root, "Templates");
         templates.SetActive(false);
         var levelButton = LevelButtonTemplate<TButton>(templates);
@@ -135,6 +137,7 @@ public static class FlowScreenBuilder
             GetReadyPlain = getReadyPlain, GameTimer = gameTimer, LevelLabel = levelLabel, EndScreen = end,
             ScoreText = score, TimeText = time, EndText = endText, EndImage = endImage, GameAnimator = animator,
             WinSprite = Ui.Sprite("UI/Win"), LoseSprite = Ui.Sprite("UI/Lose"), Captions = texts, GameTutorialButton = gameTutorial,
+            DamagedFilesNotice = damagedFiles,
         };
         screen.Buttons.AddRange(buttons);
         return screen;
@@ -159,6 +162,20 @@ public static class FlowScreenBuilder
         }
     }
 
+    // Said in place of the levels when the game's files are damaged; the header's home button still leads
+    // back to the hub. The text is set when it is shown, in the language of that moment.
+    private static Label DamagedFilesNotice(Node selector, Captions texts)
+    {
+        var card = Ui.TopBand(Ui.Node(selector, DamagedFilesName), PlayTop + 32, 240, 24);
+        Ui.Panel(card, Theme.Panel);
+        var text = texts.Plain(Ui.Label(card, "Text", "", Theme.BodySize + 2, Theme.Text).Fit());
+        text.Node.Stretch(20, 16, 20, 16);
+        card.SetActive(false);
+        return text;
+    }
+
+    public const string DamagedFilesName = "DamagedFiles";
+
     private static Node BuildEndScreen(Node game, Captions texts, List<(Button, string)> buttons,
         out Label score, out Label time, out Label endText, out Image endImage)
     {
@@ -170,9 +187,7 @@ public static class FlowScreenBuilder
         endImage = Ui.Image(result, "UI/Win", Color.White, raycast: false);
 
         score = Ui.Label(end, "ScoreText", "", 48, Theme.Text, bold: true);
-        Ui.TopBand(score.Node, 110, 66, 16);
-
-        var timeRow = Ui.TopBand(Ui.Node(end, "TimeRow"), 176, 42, 16);
+        var timeRow = Ui.Node(end, "TimeRow");
         var clock = Ui.Node(timeRow, "Clock");
         clock.Place(0.5f, 0.5f, -62, 0, 34, 34);
         Ui.Image(clock, "UI/Clock", Color.White, raycast: false);
@@ -181,7 +196,7 @@ public static class FlowScreenBuilder
 
         // Three lines of the longest end texts at a caption's size.
         endText = texts.Plain(Ui.Label(end, "EndText", "", 26, Theme.Text).Fit());
-        Ui.TopBand(endText.Node, 220, 94, 8);
+        ArrangeEndCard(end, picture: true, time: true);
 
         Button EndButton(string name, string code, string icon, ButtonStyle style, float top)
         {
@@ -195,6 +210,34 @@ public static class FlowScreenBuilder
         buttons.Add((EndButton("LevelSelectorButton", "FW_levels", "UI/LevelSelector", ButtonStyle.Quiet, 470), "LevelSelector"));
         end.SetActive(false);
         return end;
+    }
+
+    /// <summary>
+    /// Lays out the end card's result above its buttons, which never move. With the result picture the
+    /// score stands under it; without one the score grows into the headline, and the score, the time (where
+    /// the game shows one) and the end text stand together in the middle of the space above the buttons, so
+    /// the card shows no empty band where a picture would be.
+    /// </summary>
+    public static void ArrangeEndCard(Node end, bool picture, bool time)
+    {
+        const float ResultBottom = 310f, PictureTop = 14f, PictureSide = 96f, TimeHeight = 42f, TextHeight = 94f;
+        var scoreHeight = picture ? 66f : 80f;
+        var height = scoreHeight + (time ? TimeHeight + 2f : 0f) + TextHeight;
+        var top = picture ? PictureTop + PictureSide : (ResultBottom - height) / 2f;
+        if (end.Find("ScoreText")?.GetComponent<Label>() is { } score)
+        {
+            score.FontSize = picture ? 48 : 56;
+            Ui.TopBand(score.Node, top, scoreHeight, 16);
+        }
+        top += scoreHeight;
+        if (end.Find("TimeRow") is { } row)
+        {
+            Ui.TopBand(row, top, TimeHeight, 16);
+            if (time)
+                top += TimeHeight + 2f;
+        }
+        if (end.Find("EndText") is { } text)
+            Ui.TopBand(text, top, TextHeight, 8);
     }
 
     // The level button: face, number, best score, score bar in a clipping holder, lock.

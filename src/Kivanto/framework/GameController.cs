@@ -13,8 +13,9 @@ namespace Kivanto.Framework;
 // steps where it departs from the common flow; every such step below has the common behaviour as its
 // default and says which games change it. In the order a player meets them:
 //
-//   screen start   OnScreenStart, then Initialize: CreateLevelLoader, the level buttons, the tutorial
-//                  decision, then OnInitialized; HidesSelectorDuringLevels
+//   screen start   OnScreenStart, then Initialize: CreateLevelLoader, CheckGameFiles, the level buttons,
+//                  the tutorial decision, then OnInitialized (damaged files stop short of the last two);
+//                  HidesSelectorDuringLevels
 //   a level        the fade's ChangeLayerFromFade: BeforeLevelStart, then InitGame (BuildLevel,
 //                  SetGameLevelLabel, Countdown), PrintCountdown, StartPlaying (LevelTimeOf, BeginPlay)
 //   every frame    RunsFrameUpdate; UpdateGameLayer (ClockRuns, GameTimer, PrintCountdown); the back key
@@ -47,6 +48,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     public Sprite? LoseSprite_;
     // Plays the win, lose and reset animations; lives on the game layer.
     public Animator? gameAnimator_;
+    // The text of the selector's card that says the game's files are damaged.
+    public Label? damagedFilesText_;
     // The game layer's help button, dimmed while the tutorial cannot be opened (countdown, end screen).
     public Button? gameTutorialButton_;
 
@@ -116,10 +119,14 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     // Once, when the screen starts, before the first Initialize (WC picks its get-ready caption).
     protected virtual void OnScreenStart() { }
 
-    // At the end of every Initialize, after the tutorial decision: a game fetches or loads what its
-    // levels need (WS its dictionaries, DF lays out its panels, CS, FI and NO load their pictures, PZ
-    // fetches its piece manager and its puzzles).
+    // At the end of every Initialize whose files are sound, after the tutorial decision: a game fetches
+    // or loads what its levels need (WS its dictionaries, DF lays out its panels, CS, FI and NO load their
+    // pictures, PZ fetches its piece manager and its puzzles).
     protected virtual void OnInitialized(bool fromFade) { }
+
+    // Checks the files a game reads besides its level file (WS: a dictionary in the player's language),
+    // throwing InvalidDataException with the file and line when they cannot serve a level.
+    protected virtual void CheckGameFiles() { }
 
     // CS and PZ hide the level selector while a level is open (and show it again at the selector),
     // where the others keep it under the level with its scrolling switched off.
@@ -229,7 +236,7 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     {
         Hub.PlayMusic();
         levelLoader_ = CreateLevelLoader();
-        levelLoader_.LoadLevels(Runtime.Resources);
+        var filesSound = LoadGameFiles(levelLoader_);
         PopulateLevels();
         if (!fromFade)
             FadeInOut?.SetActive(false);
@@ -237,6 +244,13 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
             LevelSelector?.SetActive(true);
         Game?.SetActive(false);
         var prefs = Runtime.Prefs;
+        if (!filesSound)
+        {
+            // Nothing to play: the selector says so, and the tutorial waits for a game that can be played.
+            Tutorial?.SetActive(false);
+            activeLayer_ = GameLayer.LevelSelector;
+            return;
+        }
         if (prefs.GetInt(Description.TutorialFlagKey, 0) == 0)
         {
             Tutorial?.SetActive(true);
@@ -251,6 +265,45 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
         }
         OnInitialized(fromFade);
     }
+
+    public bool FilesDamaged { get; private set; }
+
+    // The level file and whatever else the game reads to play. Damaged files are logged with the file
+    // and line and said on the screen in place of the levels; the way home keeps working.
+    private bool LoadGameFiles(LevelLoader<TLevel> loader)
+    {
+        try
+        {
+            loader.LoadLevels(Runtime.Resources);
+            if (loader.levels_.Count == 0)
+                throw new InvalidDataException($"level file {Description.LevelResourcePath} has no levels");
+            CheckGameFiles();
+            FilesDamaged = false;
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"files: {e.Message}; {Prefix} cannot open its levels");
+            loader.levels_.Clear();
+            FilesDamaged = true;
+        }
+        if (damagedFilesText_ != null)
+        {
+            damagedFilesText_.Text = FilesDamaged ? DamagedFilesText() : "";
+            damagedFilesText_.Node.Parent!.SetActive(FilesDamaged);
+        }
+        return !FilesDamaged;
+    }
+
+    // The table may be what is damaged: then the words are our own English ones.
+    private string DamagedFilesText()
+    {
+        var text = Hub.GetText(DamagedFilesCode);
+        return text == DamagedFilesCode || text.EndsWith(Localization.Texts.KeyNotFoundSuffix, StringComparison.Ordinal)
+            ? "This game's files are damaged, so its levels cannot be opened. All the other games can still be played."
+            : text;
+    }
+
+    public const string DamagedFilesCode = "FW_filesDamaged";
 
     public void PopulateLevels()
     {
@@ -664,6 +717,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
             // Without the picture the result still reads by colour: warm for a win, calm for a try.
             endAnimationImage_.Color = picture != null ? Color.White : won ? new Color(0.96f, 0.74f, 0.20f) : new Color(0.55f, 0.66f, 0.80f);
         }
+        if (scoreText_?.Node.Parent is { } card)
+            FlowScreenBuilder.ArrangeEndCard(card, endAnimationImage_?.Node.ActiveSelf == true, finalTimeText_?.Node.Parent?.ActiveSelf != false);
         gameAnimator_?.Play(EndAnimationFor(won));
     }
 

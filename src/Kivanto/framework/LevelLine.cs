@@ -31,12 +31,31 @@ public sealed class LevelLine
         return v;
     }
 
+    // A whole number the game can play with: a value outside min to max (a second of zero, two billion
+    // colour words) is a fault of the file, named like any other.
+    public int Int(int column, string name, int min, int max)
+    {
+        var v = Int(column, name);
+        if (v < min || v > max)
+            throw new FormatException($"column {column} ({name}) {v} is outside {min} to {max}");
+        return v;
+    }
+
     // Numbers with a fraction are written with "." whatever the machine's language.
     public float Float(int column, string name)
     {
         var cell = Text(column, name);
-        if (!float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+        if (!float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
             throw new FormatException($"column {column} ({name}) \"{cell}\" is not a number");
+        return v;
+    }
+
+    public float Float(int column, string name, float min, float max)
+    {
+        var v = Float(column, name);
+        if (v < min || v > max)
+            throw new FormatException($"column {column} ({name}) {v.ToString(CultureInfo.InvariantCulture)} is outside "
+                + $"{min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
         return v;
     }
 

@@ -27,7 +27,7 @@ public class LevelLoader<TLevel> where TLevel : LevelRecord
     protected PlayerPrefs Prefs { get; }
 
     // Loads the game's level file from the resources. The file ships with the game, so a missing one
-    // is our own mistake and says so loudly.
+    // is damage, and says so with the file's name.
     public void LoadLevels(Resources resources)
     {
         var asset = resources.LoadText(Game.LevelResourcePath)
@@ -35,19 +35,23 @@ public class LevelLoader<TLevel> where TLevel : LevelRecord
         LoadLevels(asset.Text);
     }
 
+    // A fault names the file and its line as an editor counts it (empty lines included). Codes run 1, 2,
+    // 3... in file order: the next level is found by its number, so a gap or a repeat would open the wrong
+    // one, and a repeat would show two buttons of one number.
     public void LoadLevels(string text)
     {
         var fileName = Game.LevelFile;
         levels_.Clear();
-        var lines = text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
         // The first line names the columns for people; the game reads by position.
-        for (var i = 1; i < lines.Length; i++)
+        foreach (var (number, content) in NumberedLines(text).Skip(1))
         {
-            var line = new LevelLine(lines[i].Split(','));
+            var line = new LevelLine(content.Split(','));
             var code = line.Code;
             if (!int.TryParse(code, NumberStyles.None, CultureInfo.InvariantCulture, out _))
-                throw new InvalidDataException($"{fileName} line {i + 1}: level code \"{code}\" is not a number");
-            ParseLevelData(code, out var status, out var score);
+                throw new InvalidDataException($"{fileName} line {number}: level code \"{code}\" is not a number");
+            var expected = (levels_.Count + 1).ToString(CultureInfo.InvariantCulture);
+            if (code != expected)
+                throw new InvalidDataException($"{fileName} line {number}: level code {code} where {expected} comes next (codes run 1, 2, 3... without gaps or repeats)");
             TLevel level;
             try
             {
@@ -55,14 +59,24 @@ public class LevelLoader<TLevel> where TLevel : LevelRecord
             }
             catch (FormatException e)
             {
-                throw new InvalidDataException($"{fileName} line {i + 1}: {e.Message}", e);
+                throw new InvalidDataException($"{fileName} line {number}: {e.Message}", e);
             }
+            ParseLevelData(code, out var status, out var score);
             level.code_ = code;
             level.status_ = status;
             level.score_ = score;
             levels_.Add(level);
         }
         Prefs.Save();
+    }
+
+    // The non-empty lines with their numbers in the file; CR LF is one line break.
+    private static IEnumerable<(int Number, string Text)> NumberedLines(string text)
+    {
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\r', '\n');
+        for (var i = 0; i < lines.Length; i++)
+            if (lines[i].Length > 0)
+                yield return (i + 1, lines[i]);
     }
 
     public string KeyOf(string lvlCode) => KeyPrefix + lvlCode;

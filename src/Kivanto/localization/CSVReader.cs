@@ -19,7 +19,11 @@ public static class CSVReader
     private static readonly Regex LineSplit = new(LINE_SPLIT_RE, RegexOptions.CultureInvariant);
     private static readonly Regex CellSplit = new(SPLIT_RE, RegexOptions.CultureInvariant);
 
-    public static List<Dictionary<string, object>> Read(string resourceText)
+    public static List<Dictionary<string, object>> Read(string resourceText) => Read(resourceText, null);
+
+    // lineNumbers, when given, receives the file's line (from 1) of each row returned, for messages
+    // that must say where a fault is.
+    public static List<Dictionary<string, object>> Read(string resourceText, List<int>? lineNumbers)
     {
         var rows = new List<Dictionary<string, object>>();
         string[] lines = LineSplit.Split(resourceText);
@@ -49,6 +53,7 @@ public static class CSVReader
             }
 
             rows.Add(row);
+            lineNumbers?.Add(i + 1);
         }
 
         return rows;

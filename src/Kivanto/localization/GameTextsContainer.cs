@@ -21,11 +21,24 @@ public sealed class GameTextsContainer : Behaviour
         Runtime.Services.Set(this);
         var hub = KVT_GameManager.Of(Runtime);
         var name = hub?.textsFile_ ?? "texts";
-        var resource = Runtime.Resources.LoadText(name)
-            ?? throw new InvalidOperationException($"the text table {name} is missing from the resources");
-        texts_ = new Texts(resource.Text, Log.Info);
+        texts_ = Load(Runtime.Resources, name);
         language_ = hub?.language_ ?? LanguageCode.EN;
     }
 
     protected override void OnDestroy() => Runtime.Services.Remove(this);
+
+    /// <summary>
+    /// A text table from the resources, read so that damage costs only what is damaged: a missing table is
+    /// an empty one (every text shows its code), and each fault is logged with the file and line.
+    /// </summary>
+    public static Texts Load(Resources resources, string name, Action<string>? log = null, bool reportFaults = true)
+    {
+        var resource = resources.LoadText(name);
+        if (resource == null)
+        {
+            Log.Error($"texts: the text table {name} is missing from the resources; texts show their codes");
+            return new Texts("", _ => { }, _ => { });
+        }
+        return new Texts(resource.Text, log ?? Log.Info, reportFaults ? problem => Log.Error($"texts: {name}: {problem}") : _ => { });
+    }
 }

@@ -10,13 +10,13 @@ public sealed class GameTitleText : Behaviour
 
     protected override void Awake()
     {
-        var resource = Runtime.Resources.LoadText(textFileName);
-        if (resource == null)
+        if (Runtime.Resources.LoadText(textFileName) == null)
         {
             Log.Info($"texts: title table {textFileName} is missing");
             return;
         }
-        var table = new Texts(resource.Text, _ => { });
+        // The hub reads the same table a moment later and reports its faults; once is enough.
+        var table = GameTextsContainer.Load(Runtime.Resources, textFileName, _ => { }, reportFaults: false);
         var prefs = Runtime.Prefs;
         var language = prefs.GetInt(Shell.PrefKeys.Launched) != 0
             ? Shell.KVT_GameManager.ParseLanguage(prefs.GetString(Shell.PrefKeys.Language)) ?? LanguageCode.EN

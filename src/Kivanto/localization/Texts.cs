@@ -13,19 +13,40 @@ public sealed class Texts
     private const string LineBreakTag = "<br>";
 
     private readonly Dictionary<LanguageCode, Dictionary<string, string>> texts_ = [];
+    private readonly bool lenient_;
 
     public Texts(string resourceText, Action<string>? log = null)
+        : this(resourceText, log, problems: null)
+    {
+    }
+
+    // With problems null, the first fault of the table throws: the table ships with the game, and
+    // a loud failure in the content checks beats a screen full of "Key Not Found" later on. The game
+    // itself passes problems, so that a table damaged on a player's machine costs only what is
+    // damaged: each fault is reported there with its line, and the row, column or cell at fault is
+    // left out while the rest is read.
+    public Texts(string resourceText, Action<string>? log, Action<string>? problems)
     {
         log ??= Console.WriteLine;
+        lenient_ = problems != null;
+        void Fault(string message)
+        {
+            if (problems == null)
+            {
+                throw new InvalidDataException(message);
+            }
 
-        List<Dictionary<string, object>> rows = CSVReader.Read(resourceText);
+            problems(message);
+        }
+
+        List<int> lines = [];
+        List<Dictionary<string, object>> rows = CSVReader.Read(resourceText, lines);
         log("hola");
 
-        // The table ships with the game: anything malformed is our own mistake, and a loud
-        // failure at start-up beats a screen full of "Key Not Found" later on.
         if (rows.Count == 0)
         {
-            throw new InvalidDataException("Text table has no data line.");
+            Fault("Text table has no data line.");
+            return;
         }
 
         // The first row decides which columns are loaded; the first column is the code.
@@ -34,7 +55,8 @@ public sealed class Texts
         {
             if (!Enum.GetNames<LanguageCode>().Contains(column, StringComparer.Ordinal))
             {
-                throw new InvalidDataException($"Text table column \"{column}\" is not a language name.");
+                Fault($"Text table column \"{column}\" is not a language name.");
+                continue;
             }
 
             languages.Add(Enum.Parse<LanguageCode>(column));
@@ -48,16 +70,24 @@ public sealed class Texts
         for (int i = 0; i < rows.Count; i++)
         {
             Dictionary<string, object> row = rows[i];
-            string code = ReadCode(row, i);
+            string? code = ReadCode(row, lines[i], Fault);
+            if (code == null)
+            {
+                continue;
+            }
+
+            if (texts_.Values.Any(map => map.ContainsKey(code)))
+            {
+                Fault($"Text table code \"{code}\" occurs twice (line {lines[i]}).");
+                continue;
+            }
+
             foreach (LanguageCode language in languages)
             {
-                Dictionary<string, string> map = texts_[language];
-                if (map.ContainsKey(code))
+                if (ReadText(row, code, language, Fault) is { } text)
                 {
-                    throw new InvalidDataException($"Text table code \"{code}\" occurs twice.");
+                    texts_[language][code] = text;
                 }
-
-                map[code] = ReadText(row, code, language);
             }
         }
 
@@ -67,11 +97,17 @@ public sealed class Texts
     public IReadOnlyCollection<LanguageCode> Languages => texts_.Keys;
 
     // Asking for a language that was not loaded is a programming error, not a missing text:
-    // the hub only ever holds a language from the loaded set.
+    // the hub only ever holds a language from the loaded set (unless the table came damaged).
     public string GetText(LanguageCode language, string textCode)
     {
         if (!texts_.TryGetValue(language, out Dictionary<string, string>? map))
         {
+            // A damaged table may have lost the column; its texts are then as missing as any other.
+            if (lenient_)
+            {
+                return textCode + KeyNotFoundSuffix;
+            }
+
             throw new ArgumentException($"Text table has no column for language {language}.", nameof(language));
         }
 
@@ -95,20 +131,7 @@ public sealed class Texts
     // ID is never a result: Indonesian, like every language we do not offer, gives English.
     public static LanguageCode GetSystemLanguage(string englishLanguageName)
     {
-        (string Name, LanguageCode Code)[] map =
-        [
-            ("Spanish", LanguageCode.ES),
-            ("French", LanguageCode.FR),
-            ("Russian", LanguageCode.RU),
-            ("Portuguese", LanguageCode.PT),
-            ("German", LanguageCode.DE),
-            ("Italian", LanguageCode.IT),
-            ("Korean", LanguageCode.KR),
-            ("Japanese", LanguageCode.JP),
-            ("Dutch", LanguageCode.NL),
-        ];
-
-        foreach ((string name, LanguageCode code) in map)
+        foreach ((string name, LanguageCode code) in SystemLanguages)
         {
             if (englishLanguageName.Contains(name, StringComparison.Ordinal))
             {
@@ -119,26 +142,52 @@ public sealed class Texts
         return LanguageCode.EN;
     }
 
-    private static string ReadCode(Dictionary<string, object> row, int index)
+    // The system's names of the languages offered besides English.
+    public static readonly IReadOnlyList<(string Name, LanguageCode Code)> SystemLanguages =
+    [
+        ("Spanish", LanguageCode.ES),
+        ("French", LanguageCode.FR),
+        ("Russian", LanguageCode.RU),
+        ("Portuguese", LanguageCode.PT),
+        ("German", LanguageCode.DE),
+        ("Italian", LanguageCode.IT),
+        ("Korean", LanguageCode.KR),
+        ("Japanese", LanguageCode.JP),
+        ("Dutch", LanguageCode.NL),
+    ];
+
+    private static string? ReadCode(Dictionary<string, object> row, int line, Action<string> fault)
     {
         if (!row.TryGetValue(CodeColumn, out object? value))
         {
-            throw new InvalidDataException($"Text table row {index + 1} has no \"{CodeColumn}\" cell.");
+            fault($"Text table line {line} has no \"{CodeColumn}\" cell.");
+            return null;
         }
 
-        return value as string
-            ?? throw new InvalidDataException($"Text table row {index + 1} has a code that reads as the number {Describe(value)}.");
+        if (value is not string code)
+        {
+            fault($"Text table line {line} has a code that reads as the number {Describe(value)}.");
+            return null;
+        }
+
+        return code;
     }
 
-    private static string ReadText(Dictionary<string, object> row, string code, LanguageCode language)
+    private static string? ReadText(Dictionary<string, object> row, string code, LanguageCode language, Action<string> fault)
     {
         if (!row.TryGetValue(language.ToString(), out object? value))
         {
-            throw new InvalidDataException($"Text table code \"{code}\" has no {language} cell.");
+            fault($"Text table code \"{code}\" has no {language} cell.");
+            return null;
         }
 
-        return value as string
-            ?? throw new InvalidDataException($"Text table code \"{code}\" has a {language} text that reads as the number {Describe(value)}.");
+        if (value is not string text)
+        {
+            fault($"Text table code \"{code}\" has a {language} text that reads as the number {Describe(value)}.");
+            return null;
+        }
+
+        return text;
     }
 
     private static string Describe(object value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;

@@ -21,6 +21,10 @@ public sealed class DevicePlatform
     /// <summary>The device of a run: the one the game was started with, else the system's own.</summary>
     public static DevicePlatform Of(Runtime rt) => rt.Services.GetOrAdd(() => new DevicePlatform(SystemLanguageName(), SystemCountry()));
 
+    /// <summary>The system's names of the languages the game offers, as --lang takes them.</summary>
+    public static IReadOnlyList<string> LanguageNames { get; } =
+        ["English", .. Localization.Texts.SystemLanguages.Select(l => l.Name)];
+
     public static string SystemLanguageName()
     {
         var c = CultureInfo.CurrentUICulture;

@@ -20,6 +20,9 @@ public sealed class GameOptions
     public bool SkipSplash { get; set; }
     public string? ResourcesDir { get; set; }
 
+    /// <summary>What the command line asked for that the game does differently; told to the player at start.</summary>
+    public List<string> Warnings { get; } = new();
+
     public const string Usage = """
         Usage: Kivanto [options]
           --data-dir DIR     where preferences, the log and local service files live
@@ -51,9 +54,14 @@ public sealed class GameOptions
             }
             switch (args[i])
             {
-                case "--data-dir": o.DataDir = Value(); break;
-                case "--lang": o.Language = Value(); break;
-                case "--country": o.Country = Value(); break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir))
+                        throw new ArgumentException("--data-dir wants a folder, not an empty name");
+                    break;
+                case "--lang": o.Language = LanguageOption(Value(), o.Warnings); break;
+                // The platform reports countries in capitals ("ES").
+                case "--country": o.Country = Value().Trim().ToUpperInvariant(); break;
                 case "--seed":
                     var s = Value();
                     o.Seed = ulong.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
@@ -79,6 +87,21 @@ public sealed class GameOptions
             }
         }
         return o;
+    }
+
+    /// <summary>
+    /// A language as the system names it, in any case ("spanish" is "Spanish"; "portuguese (brazil)" is
+    /// "Portuguese"). A name the game does not know starts the game in English, with a warning that lists
+    /// the names it knows.
+    /// </summary>
+    public static string LanguageOption(string value, List<string> warnings)
+    {
+        var known = DevicePlatform.LanguageNames.FirstOrDefault(n => value.Contains(n, StringComparison.OrdinalIgnoreCase));
+        if (known != null)
+            return value.Contains(known, StringComparison.Ordinal) ? value : known;
+        warnings.Add($"--lang {value}: not a language the game knows, so it starts in English. The names are: "
+            + string.Join(", ", DevicePlatform.LanguageNames));
+        return value;
     }
 
     /// <summary>The per-user data folder of the platform.</summary>

@@ -12,6 +12,9 @@ public sealed class LocalAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>Size at which the file is moved to "analytics.jsonl.1" (replacing the older one) and begun anew.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     /// <summary>The platform's standard name for "the player chose a piece of content".</summary>
     public const string EventSelectContent = "select_content";
 
@@ -20,6 +23,7 @@ public sealed class LocalAnalytics
 
     private readonly object gate_ = new();
     private readonly Func<DateTimeOffset> clock_;
+    private bool failing_;
 
     public LocalAnalytics(string dataDir, Func<DateTimeOffset> clock)
     {
@@ -47,15 +51,29 @@ public sealed class LocalAnalytics
             ["name"] = name,
             ["parameters"] = parameterObject,
         }.ToJsonString(Json);
-        try
+        lock (gate_)
         {
-            lock (gate_)
+            try
+            {
+                RotateBefore(System.Text.Encoding.UTF8.GetByteCount(line) + 1);
                 File.AppendAllText(FilePath, line + "\n");
+                failing_ = false;
+            }
+            catch (Exception e) when (DataFolder.IsFileSystemRefusal(e))
+            {
+                // A full disk or a file we may not write costs an event, never the game; said once, not per event.
+                if (!failing_)
+                    Engine.Log.Error($"analytics: could not write {FilePath}: {e.Message}; events are dropped until it can be written");
+                failing_ = true;
+            }
         }
-        catch (IOException e)
-        {
-            // A full disk or a locked file costs an event, never the game.
-            Engine.Log.Error($"analytics: could not write {FilePath}: {e.Message}");
-        }
+    }
+
+    // The file is bounded: past MaxFileBytes it becomes the one older file and a new one starts.
+    private void RotateBefore(int bytes)
+    {
+        var info = new FileInfo(FilePath);
+        if (info.Exists && info.Length + bytes > MaxFileBytes)
+            File.Move(FilePath, FilePath + ".1", overwrite: true);
     }
 }

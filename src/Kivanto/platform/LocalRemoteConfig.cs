@@ -15,6 +15,12 @@ public sealed class LocalRemoteConfig
     public const string SourceFile = "remote-config.json";
     public const string ActiveFile = "remote-config.active.json";
 
+    /// <summary>The largest file of values read.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
+    /// <summary>The longest value taken, in characters: titles in ten languages or an address fit many times over.</summary>
+    public const int MaxValueLength = 4096;
+
     private readonly object gate_ = new();
     private readonly string sourcePath_;
     private readonly string activePath_;
@@ -96,24 +102,43 @@ public sealed class LocalRemoteConfig
             File.WriteAllText(tmp, new JsonObject(values.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))).ToJsonString());
             File.Move(tmp, activePath_, overwrite: true);
         }
-        catch (IOException e)
+        catch (Exception e) when (DataFolder.IsFileSystemRefusal(e))
         {
             Log.Error($"remote config: could not keep the activated values: {e.Message}");
         }
         return true;
     }
 
-    /// <summary>A JSON object of values: texts as they are, numbers and flags as written. Null when unreadable.</summary>
+    /// <summary>
+    /// A JSON object of values: texts as they are, numbers and flags as written. Null when unreadable or
+    /// larger than <see cref="MaxFileBytes"/>. A value longer than <see cref="MaxValueLength"/> is left out
+    /// (its default stays in force): remote values are short texts and addresses, and one that is not must
+    /// not cost the game its speed or its memory.
+    /// </summary>
     private static Dictionary<string, string>? ReadValues(string path)
     {
         try
         {
+            var size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                Log.Error($"remote config: {path} has {size} bytes, more than the {MaxFileBytes} a file of values may have; not read");
+                return null;
+            }
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return null;
             var values = new Dictionary<string, string>();
             foreach (var p in doc.RootElement.EnumerateObject())
-                values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+            {
+                var value = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+                if (value.Length > MaxValueLength)
+                {
+                    Log.Error($"remote config: {p.Name} has {value.Length} characters, more than the {MaxValueLength} a value may have; left out");
+                    continue;
+                }
+                values[p.Name] = value;
+            }
             return values;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)

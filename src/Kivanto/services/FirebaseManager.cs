@@ -81,8 +81,14 @@ public sealed class FirebaseManager : Behaviour
 
     public bool IsFireBaseReady() => isFirebaseReady_;
 
-    /// <summary>The remote configuration, once the platform is ready; null before.</summary>
-    public LocalRemoteConfig? RemoteConfig => isFirebaseReady_ ? Platform?.RemoteConfig : null;
+    /// <summary>
+    /// The remote configuration, once it is ready: this run's fetch has completed, and its values are
+    /// activated (or, when it failed, the values in force stay). Null before, so that a reader never takes
+    /// the defaults a moment before the fetched values arrive.
+    /// </summary>
+    public LocalRemoteConfig? RemoteConfig => isFirebaseReady_ && remoteReady_ ? Platform?.RemoteConfig : null;
+
+    private bool remoteReady_;
 
     public void InitFirebaseSDK()
     {
@@ -197,6 +203,7 @@ public sealed class FirebaseManager : Behaviour
                 Log.Info("Latest Fetch call still pending.");
                 break;
         }
+        remoteReady_ = true;
     }
 
     private void Debug(string text)

@@ -63,7 +63,17 @@ public sealed class CrossPromotionChange : Behaviour
             return;
         idiomaAct = hub.language_;
         if (txtNombre != null)
-            txtNombre.Text = TitleFor(sNombresIdiomas, hub.language_.ToString());
+            txtNombre.Text = Shorten(TitleFor(sNombresIdiomas, hub.language_.ToString()));
+    }
+
+    /// <summary>The longest title shown, in characters as a reader counts them; a longer one ends in "…".</summary>
+    public const int MaxTitleLength = 60;
+
+    // A remote title is written by someone else: the card has room for a few words, not a page.
+    public static string Shorten(string title)
+    {
+        var info = new System.Globalization.StringInfo(title);
+        return info.LengthInTextElements <= MaxTitleLength ? title : info.SubstringByTextElements(0, MaxTitleLength - 1).TrimEnd() + "…";
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Kivanto.Games.Differences;
 using Kivanto.Games.HiddenObjects;
 using Kivanto.Games.Intruder;
 using Kivanto.Games.OrderNumbers;
+using Kivanto.Games.Puzzles;
 using Kivanto.Games.Symbols;
 using Kivanto.Games.WordsColours;
 using Kivanto.Games.WordSearch;
@@ -36,7 +37,7 @@ public static class GameCatalogue
         new(KivantoGames.WordSearch, GameDescription.Of<WS_Level, WS_InGameStatus>("WS", WS_Level.Parse), WS_Screen.Build),
         new(KivantoGames.Differences, GameDescription.Of<DF_Level, DF_InGameStatus>("DF", DF_Level.Parse), DF_Screen.Build),
         new(KivantoGames.HiddenObjects, GameDescription.Of<HO_Level, HO_InGameStatus>("HO", HO_Level.Parse), HO_Screen.Build),
-        Planned(KivantoGames.Puzzles, "PZ"),
+        new(KivantoGames.Puzzles, GameDescription.Of<PZ_Level, PZ_InGameStatus>("PZ", PZ_Level.Parse), PZ_Screen.Build),
         new(KivantoGames.CorrectSide, GameDescription.Of<CS_Level, CS_InGameStatus>("CS", CS_Level.Parse), CS_Screen.Build),
         new(KivantoGames.FindTheIntruder, GameDescription.Of<FI_Level, FI_InGameStatus>("FI", FI_Level.Parse), FI_Screen.Build),
         new(KivantoGames.WordsAndColors, GameDescription.Of<WC_Level, WC_InGameStatus>("WC", WC_Level.Parse), WC_Screen.Build),
@@ -44,10 +45,6 @@ public static class GameCatalogue
         new(KivantoGames.Trilleros, GameDescription.Of<TR_Level, TR_InGameStatus>("TR", TR_Level.Parse), TR_Screen.Build),
         new(KivantoGames.SimbolosInfiltrados, GameDescription.Of<SI_Level, SI_InGameStatus>("SI", SI_Level.Parse), SI_Screen.Build),
     };
-
-    // A game still to be built: its names, and a screen with its title and the way home.
-    private static GameEntry Planned(KivantoGames game, string prefix) =>
-        new(game, GameDescription.Planned(prefix), rt => PlaceholderGameScreen.Build(rt, game));
 
     public static GameEntry Get(KivantoGames game) => Entries.First(e => e.Game == game);
 

@@ -24,6 +24,7 @@ public static class HubWindows
         layer.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = WindowsSortOrder });
         hub.RateWindow = RateWindow(layer, hub);
         hub.CrossWindow = CrossWindow(layer, hub);
+        SaveNotice.Build(layer);
         hub.cressPromoButtons_ = ShippedPromotions();
         hub.crossPromoPrefab_ = CrossPromoTemplate();
         Services.ConsentWindow.Build(hubNode);

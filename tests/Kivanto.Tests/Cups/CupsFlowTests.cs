@@ -32,6 +32,31 @@ public sealed class CupsFlowTests
         Assert.All(w.Gm.cupsInUse, c => Assert.False(c.pressable_));
     }
 
+    // The first visit's tutorial plays a whole round: the ball's cup goes down, changes places, and the
+    // finger presses the cup the ball went with, which lifts to show it; the loop ends as it began.
+    [Fact]
+    public void The_tutorial_follows_the_ball_through_a_swap_to_the_press()
+    {
+        var w = new TrWorld();
+        Assert.True(w.Visible("TutorialExample"));
+        var example = w.FindActive("TutorialExample")!;
+        var ballCup = example.Find("ExampleCup_1")!;
+        var look = ballCup.Find("Look")!;
+        var hand = example.Find("Hand")!;
+        var samples = w.Watch(7.4f, () => (Cup: ballCup.CanvasRect, Lift: look.AnchoredPosition.Y,
+            Tip: new System.Numerics.Vector2(hand.CanvasRect.X, hand.CanvasRect.Y) + hand.CanvasRect.Size * hand.Pivot,
+            Down: example.GetComponent<TR_TutorialScript>()!.FingerDown));
+
+        var start = samples[0].Cup;
+        var lowered = samples.FindIndex(s => s.Lift > -1f);
+        var pressed = samples.FindIndex(s => s.Down);
+        Assert.True(lowered > 0 && pressed > lowered, "the ball is not hidden before the press");
+        Assert.True(samples[pressed].Cup.X > start.X + TR_Screen.ExampleStep / 2, "the ball's cup did not move before the press");
+        Assert.True(samples[pressed].Cup.Contains(samples[pressed].Tip), "the finger is not on the ball's cup");
+        Assert.Contains(samples.Skip(pressed).Take(60), s => s.Lift < -TR_Screen.ExampleLift + 1f);
+        Assert.True(Math.Abs(samples[^1].Cup.X - start.X) < 1f && samples[^1].Lift < -TR_Screen.ExampleLift + 1f, "the loop does not end as it began");
+    }
+
     [Fact]
     public void The_ball_stays_under_the_cup_the_swaps_moved_and_its_key_from_the_left_finds_it()
     {

@@ -54,6 +54,8 @@ public sealed class PartialRedrawTests
             viewport.AddComponent<RectMask>();
             var strip = Add(viewport, "Strip", 0, 0, 400, 60, Color.FromHex("#27AE60"));
             var front = Add(root, "Front", 60, 60, 80, 80, Color.FromHex("#E0883A"));
+            var pileColours = new[] { "#7A4E9E", "#3E8E7E", "#D4A72C", "#B8553A" };
+            var pile = pileColours.Select((c, i) => Add(root, "Pile" + i, 240 + 18 * i, 260 + 14 * i, 70, 70, Color.FromHex(c))).ToArray();
             rt.AddRoot(root);
             for (var i = 0; i < 3; i++)
                 host.RunFrame(rt);
@@ -74,6 +76,8 @@ public sealed class PartialRedrawTests
                 ("a node goes", () => fading.SetActive(false)),
                 ("a node comes", () => Add(root, "New", 250, 300, 60, 60, Color.FromHex("#5A4632"))),
                 ("two nodes change places", () => front.SortOrder = -1),
+                // A jigsaw piece taken from the bottom of a pile comes to the front of it.
+                ("the bottom of a pile comes to the front", () => pile[0].SetAsLastSibling()),
                 // Still particles: the two frames compared are drawn a moment apart.
                 ("a burst of particles", () => Add(root, "Burst", 300, 400, 0, 0, Color.Clear).AddComponent(new ParticleBurst
                 {

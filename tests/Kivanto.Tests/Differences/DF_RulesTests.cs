@@ -17,6 +17,25 @@ public sealed class DF_RulesTests
     public void Scores_fall_with_the_time_beyond_the_level_time(int levelTime, float elapsed, int score) =>
         Assert.Equal(score, DF_Rules.Score(levelTime, elapsed));
 
+    // A small ring standing apart answers over a finger's width; two close ones share the space between
+    // them without overlapping; a large ring keeps its own size.
+    [Fact]
+    public void Each_difference_reaches_a_finger_s_width_where_it_stands_apart()
+    {
+        DF_DiffInfo[] diffs = [new(-100, 0, 0.75f), new(0, 0, 0.75f), new(36, 10, 0.75f), new(100, 60, 1.5f)];
+        var sides = DF_Rules.ReachSides(diffs, 40f);
+
+        Assert.Equal(DF_Rules.WantedReach, sides[0]);
+        Assert.Equal(60f, sides[3]);
+        Assert.True(sides[1] >= 30f && sides[1] <= 36f && sides[2] <= 36f, $"{sides[1]}, {sides[2]}");
+        for (var i = 0; i < diffs.Length; i++)
+            for (var j = i + 1; j < diffs.Length; j++)
+            {
+                var apart = MathF.Max(MathF.Abs(diffs[i].posX - diffs[j].posX), MathF.Abs(diffs[i].posY - diffs[j].posY));
+                Assert.True((sides[i] + sides[j]) / 2f <= apart + 0.01f, $"the reaches of {i} and {j} overlap");
+            }
+    }
+
     private const string Seven = "10#-20.5#1,0#0#0.8,1#2#1.25,-3#4#1,5#-6#1,7#8#1,9#9#2";
 
     [Fact]

@@ -42,7 +42,8 @@ public sealed class DfWorld : ScreenWorld
     public Vector2 PlainSpot(Node picture)
     {
         var window = picture.Parent!.CanvasRect;
-        var markers = DF_GameManager.Markers(picture).Select(m => m.Marker.CanvasRect).ToList();
+        // A difference answers over its reach as well as its ring.
+        var markers = DF_GameManager.Markers(picture).SelectMany(m => new[] { m.Marker, m.Marker.Find("Reach") ?? m.Marker }).Select(m => m.CanvasRect).ToList();
         for (var y = window.Y + 6; y < window.YMax - 6; y += 6)
             for (var x = window.X + 6; x < window.XMax - 6; x += 6)
                 if (!markers.Any(r => r.Contains(new Vector2(x, y))))

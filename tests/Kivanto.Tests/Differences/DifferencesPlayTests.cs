@@ -35,6 +35,30 @@ public sealed class DifferencesPlayTests
         Assert.Null(w.Marker(top: true, 2).Find("HitParticles"));
     }
 
+    // The pictures are shown larger than their own size where the screen has room, inside the screen
+    // and under the count; a tap just outside a small ring, within its reach, still finds it.
+    [Fact]
+    public void The_pictures_fill_the_play_area_and_a_small_ring_answers_a_finger_s_width()
+    {
+        var w = Playing();
+        var count = w.FindActive("DifferencesText")!.CanvasRect;
+        foreach (var picture in new[] { w.Up, w.Down })
+        {
+            var r = picture.CanvasRect;
+            Assert.True(r.Width > DF_Screen.PictureWidth * 1.1f, $"{picture.Name} is shown {r.Width} wide");
+            Assert.True(r.X >= 0 && r.XMax <= 360.5f && r.Y >= count.YMax && r.YMax <= 640f, $"{picture.Name} at {r}");
+        }
+
+        var reaches = DF_Rules.ReachSides(w.Gm.currentLevel_!.differencesInfo_, DF_Screen.MarkerSide);
+        var i = Enumerable.Range(0, 7).Where(k => reaches[k] > DF_Screen.MarkerSide * w.Gm.currentLevel_.differencesInfo_[k].scale + 8f)
+            .DefaultIfEmpty(-1).First();
+        Assert.True(i >= 0, "no difference of the first level reaches beyond its ring");
+        var ring = w.Marker(top: true, i).CanvasRect;
+        w.TapAt(new System.Numerics.Vector2(ring.XMax + 3f, ring.Y + ring.Height / 2f));
+        Assert.True(w.Gm.differences_[i]);
+        Assert.Equal(0, w.Gm.errors_);
+    }
+
     [Fact]
     public void A_tap_beside_the_differences_or_on_one_found_costs_a_second_and_nothing_else()
     {

@@ -105,8 +105,10 @@ public sealed class DifferencesZoomTests
         AssertPaired(w);
         var model = dragTop ? w.Gm.imageUpProperties_! : w.Gm.imageDownProperties_!;
         model.ClampScale(scale);
-        // The picture follows the finger (canvas y runs down, the model's up) as far as its window lets it.
-        var wanted = model.ClampPosition(before + new Vector2(dx, -dy));
+        // The picture follows the finger (canvas y runs down, the model's up) as far as its window lets it;
+        // the pictures are shown enlarged, so a finger's move is a smaller one in the picture's units.
+        var shown = w.FindActive("PictureStage")!.Scale.X;
+        var wanted = model.ClampPosition(before + new Vector2(dx, -dy) / shown);
         Assert.Equal(wanted.X, Model(dragged).X, 1);
         Assert.Equal(wanted.Y, Model(dragged).Y, 1);
         // A drag is not a tap: no wrong touch.

@@ -106,6 +106,37 @@ public sealed class DraggableTests
         Assert.Equal(start + new Vector2(50, 0), pieces[1].Position);
     }
 
+    [Fact]
+    public void While_the_owner_holds_it_still_a_piece_stays_put_and_its_drop_does_not_snap()
+    {
+        var (f, _, pieces) = Board();
+        using var _ = f;
+        var piece = pieces[0];
+        var moving = true;
+        piece.CanMove = _ => moving;
+        var p = f.Host.Pointers;
+        var start = Centre(piece);
+        p.Down(start + new Vector2(10, 5));
+        // Pressed 10 and 5 units off its middle, 50 and 45 from its pivot, the top left corner.
+        Assert.Equal(new Vector2(50, 45), piece.GrabOffset);
+        p.MoveTo(start + new Vector2(30, -95));
+        var held = piece.Position;
+        moving = false;
+        // Over its home and let go there: it neither follows nor snaps, and the drag is over.
+        var home = piece.Home!.Value;
+        p.MoveTo(home + piece.GrabOffset);
+        Assert.Equal(held, piece.Position);
+        var drops = new List<bool>();
+        piece.Dropped += (_, snapped) => drops.Add(snapped);
+        p.Up();
+        Assert.Equal(new[] { false }, drops);
+        Assert.Equal(held, piece.Position);
+        Assert.False(piece.IsDragging || piece.Placed);
+        moving = true;
+        DragBy(f, piece, home - piece.Position);
+        Assert.True(piece.Placed);
+    }
+
     private static Vector2 Centre(Draggable piece) => piece.Node.CanvasRect.Center;
 
     private static void DragBy(EngineFixture f, Draggable piece, Vector2 by) => f.Host.DragBetween(Centre(piece), Centre(piece) + by);

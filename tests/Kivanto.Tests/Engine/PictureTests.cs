@@ -99,6 +99,38 @@ public sealed class PictureTests
         Assert.Equal(0, Alpha(shadow, 1, 1));
     }
 
+    [Theory]
+    // picture pixels each piece reaches beyond its edge; whether background shows where two laid pieces meet
+    [InlineData(0f, true)]
+    [InlineData(1.5f, false)]
+    public void A_grown_cut_closes_the_seam_between_laid_neighbours_and_its_outline_can_go_apart(float grow, bool seam)
+    {
+        const int cell = 60, margin = 20, size = cell + 2 * margin;
+        var picture = Gradient(2 * cell, cell);
+        using var cutter = new PictureCutter(picture);
+        var leftPath = JigsawShape.Path(cell, margin, JigsawEdge.Flat, JigsawEdge.Flat, JigsawEdge.Tab, JigsawEdge.Flat);
+        var rightPath = JigsawShape.Path(cell, margin, JigsawEdge.Blank, JigsawEdge.Flat, JigsawEdge.Flat, JigsawEdge.Flat);
+        var style = new CutStyle(default, 0, grow);
+        var left = cutter.Cut("left", leftPath, new Rect(-margin, -margin, size, size), size, size, style);
+        var right = cutter.Cut("right", rightPath, new Rect(cell - margin, -margin, size, size), size, size, style);
+
+        // Right over left over the background: how much background shows at the worst pixel of the shared edge.
+        var worst = 0f;
+        for (var y = margin; y < margin + cell; y++)
+            for (var x = cell; x < cell + 2 * margin; x++)
+                worst = MathF.Max(worst, (1 - Alpha(left, x, y) / 255f) * (1 - Alpha(right, x - cell, y) / 255f));
+        Assert.Equal(seam, worst > 0.05f);
+        // Grown or not, the picture stays in place and does not spill beyond the picture's own edge.
+        Assert.Equal(picture.Pixels.AsSpan((30 * picture.Width + 30) * 4, 4).ToArray(), left.Pixels.AsSpan(((margin + 30) * size + margin + 30) * 4, 4).ToArray());
+        Assert.Equal(0, Alpha(left, margin - 3, margin + 30));
+
+        // The outline alone: a line along the edge, centred on it, nothing inside or far out.
+        var outline = PictureCutter.Outline("left_outline", leftPath, size, size, 3, new Color(0, 0, 0, 0.5f));
+        Assert.InRange(Alpha(outline, margin, margin + 30), 100, 128);
+        Assert.Equal(0, Alpha(outline, margin + 30, margin + 30));
+        Assert.Equal(0, Alpha(outline, margin - 4, margin + 30));
+    }
+
     [Fact]
     public void Sprites_made_for_a_node_are_let_go_with_it()
     {

@@ -28,8 +28,6 @@ public sealed class PlayerPrefsTests
     [Theory]
     [InlineData("not json")]
     [InlineData("[1,2]")]
-    [InlineData("{\"A\": {\"bool\": true}}")]
-    [InlineData("{\"A\": {\"int\": \"x\"}}")]
     public void An_unreadable_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
         var dir = Directory.CreateTempSubdirectory("kivanto-prefs");

@@ -4,7 +4,7 @@ namespace Kivanto.Tests.Flow;
 
 public sealed class ScriptTests
 {
-    private static (int Code, string Err, string Dir) Run(string script, params string[] extra)
+    internal static (int Code, string Err, string Dir) Run(string script, params string[] extra)
     {
         var dir = Directory.CreateTempSubdirectory("kivanto-script").FullName;
         var file = Path.Combine(dir, "tour.txt");
@@ -35,6 +35,8 @@ public sealed class ScriptTests
             tap Puzzles_Button
             wait 1
             expect-scene Puzzles
+            # the first visit opens on the game's tutorial
+            tap CloseTutorialButton
             tap HomeButton
             wait 1
             expect-scene Menu

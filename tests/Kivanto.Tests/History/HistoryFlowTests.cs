@@ -6,6 +6,7 @@ using Kivanto.Tests.Differences;
 using Kivanto.Tests.Framework;
 using Kivanto.Tests.Intruder;
 using Kivanto.Tests.OrderNumbers;
+using Kivanto.Tests.Puzzles;
 using Kivanto.Tests.Symbols;
 using Kivanto.Tests.WordSearch;
 using Microsoft.Data.Sqlite;
@@ -30,7 +31,7 @@ public class HistoryFlowTests
         w.Rt.Services.Set<ILocalClock>(new FixedClock(Evening));
     }
 
-    public static TheoryData<string> BuiltGames => new() { "WS", "DF", "CS", "FI", "WC", "NO", "TR", "SI" };
+    public static TheoryData<string> BuiltGames => new() { "WS", "DF", "CS", "FI", "WC", "NO", "TR", "SI", "PZ" };
 
     [Theory]
     [MemberData(nameof(BuiltGames))]
@@ -135,6 +136,16 @@ public class HistoryFlowTests
                     w.TapCell(intruder: true);
                     w.Step(2f);
                 }
+                return Ended(w, 100, null);
+            }
+            case "PZ":
+            {
+                var w = new PzWorld(PzWorld.Levels("3,100"));
+                before(w);
+                w.StartLevel("1");
+                foreach (var piece in w.Pieces.ToList())
+                    w.DragHome(piece);
+                w.Step(1f);
                 return Ended(w, 100, null);
             }
             default:

@@ -59,6 +59,27 @@ public sealed class IntruderFlowTests
         Assert.Equal("1#40", w.Prefs.GetString("FI_level_1"));
     }
 
+    // A right tap shows the green rim and a tick, a wrong one the red rim and a cross, held long enough to
+    // be seen while the next panel is already there.
+    [Theory]
+    [InlineData(true, "RightMark", "WrongMark")]
+    [InlineData(false, "WrongMark", "RightMark")]
+    public void A_tap_is_answered_by_a_rim_and_a_mark_held_for_a_moment(bool right, string shown, string other)
+    {
+        var w = new FiWorld(FiWorld.Levels("3,1,0,60,0,10"));
+        w.StartLevel("1");
+        if (right)
+            w.TapIntruder();
+        else
+            w.TapGroupMember();
+        float Alpha(string name) => w.FindActive(name)!.GetComponent<Kivanto.Engine.CanvasGroup>()!.Alpha;
+        w.Step(FI_Screen.FlashHold - 0.05f);
+        Assert.True(Alpha(shown) > 0.95f && Alpha(right ? "RightFlash" : "WrongFlash") > 0.95f, $"{shown} at {Alpha(shown)}");
+        Assert.Equal(0f, Alpha(other));
+        w.Step(FI_Screen.FlashLength);
+        Assert.Equal(0f, Alpha(shown), 2);
+    }
+
     [Fact]
     public void Empty_places_take_no_tap_and_a_tap_after_the_last_panel_changes_nothing()
     {

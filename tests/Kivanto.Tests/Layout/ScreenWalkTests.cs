@@ -27,15 +27,7 @@ public sealed class ScreenWalkTests(Xunit.Abstractions.ITestOutputHelper output)
     // output, and an entry that no longer matches anything simply stops mattering.
     private static readonly (string Screen, string Node, string What)[] LeftToTheirGames =
     [
-        ("SimbolosInfiltrados", "/SymbolButton_", "with no edge"),            // light tiles on the light page
-        ("SimbolosInfiltrados", "/FindCaption", "wide in"),                    // German caption at 0.46
-        ("OrderNumbers", "/Box_", "with no edge"),                             // boxes the colour of their tray
-        ("OrderNumbers", "/Number", "under 7:1"),                              // the numbers' red ink, 6.2:1
-        ("OrderNumbers", "/NoHint", "wide in"),                                // one-line hint in Spanish
         ("Trilleros", "/Cup_", "with no edge"),                                // cups 2.95:1 on the felt
-        ("Trilleros", "/TrCaption", "wide in"),                                // one-line caption in Spanish
-        ("CorrectSide", "/TutorialText", "high in"),                           // the German tutorial, eight lines
-        ("Differences", "/TutorialText", "high in"),                           // the Dutch and Japanese tutorials
         ("HiddenObjects", "/ItemsLeftPanel/", "wide in"),                      // "Nog te vinden: 3" in its header
         ("HiddenObjects", "/TutorialText", "high in"),                         // the Russian tutorial, nine lines
     ];

@@ -83,7 +83,6 @@ public sealed class ConsentTests : IDisposable
     [Theory]
     [InlineData("US")]
     [InlineData("CZ")]
-    [InlineData("es")]
     [InlineData("")]
     public void Elsewhere_nothing_shows_and_the_question_is_settled(string country)
     {
@@ -121,6 +120,7 @@ public sealed class ConsentTests : IDisposable
             // Back on the hub after a game: the question is not asked again.
             game.Tap("Puzzles_Button");
             game.WaitForScreen("Puzzles");
+            game.Tap("CloseTutorialButton");
             game.Tap("HomeButton");
             game.WaitForScreen("Menu");
             Assert.Null(game.Find("GDPRWindow"));

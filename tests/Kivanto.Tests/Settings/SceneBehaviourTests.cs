@@ -60,13 +60,22 @@ public sealed class SceneBehaviourTests
         Assert.False(note.ActiveSelf);
     }
 
-    [Fact]
-    public void Destroy_in_seconds_removes_its_object_after_its_duration()
+    // The shell's timer and the games' names for it: each effect goes once its own time is up, not before.
+    [Theory]
+    [InlineData("DestroyInSeconds", 0.5f)]
+    [InlineData("DF_KillParticles", 1f)]
+    [InlineData("CS_ParticleDestroyer", 1f)]
+    public void Destroy_in_seconds_removes_its_object_after_its_duration(string name, float duration)
     {
         using var f = new EngineFixture();
         var spark = f.Box("Spark", 0, 0, 10, 10);
-        spark.AddComponent(new DestroyInSeconds { duration = 0.5f });
-        f.Host.Wait(0.45f);
+        spark.AddComponent(name switch
+        {
+            "DF_KillParticles" => new Kivanto.Games.Differences.DF_KillParticles(),
+            "CS_ParticleDestroyer" => new Kivanto.Games.CorrectSide.CS_ParticleDestroyer(),
+            _ => new DestroyInSeconds { duration = duration },
+        });
+        f.Host.Wait(duration - 0.05f);
         Assert.False(spark.IsDestroyed);
         f.Host.Wait(0.1f);
         Assert.True(spark.IsDestroyed);

@@ -65,16 +65,36 @@ public sealed class SymbolsFlowTests
         Assert.InRange(w.Gm.score_, 94, 95);
     }
 
-    [Fact]
-    public void The_largest_grid_keeps_its_cells_inside_the_screen_and_large()
+    // Every grid stays inside the screen with cells large enough to read; a small one is shown larger
+    // than its cells' side, up to twice, and stands in the middle of its band.
+    [Theory]
+    [InlineData(7, 6, 44f)]
+    [InlineData(2, 2, 128f)]
+    [InlineData(3, 3, 90f)]
+    [InlineData(5, 4, 70f)]
+    public void Grids_stay_inside_the_screen_and_small_ones_are_shown_large(int rows, int columns, float smallestShown)
     {
-        var w = new SiWorld("code,rows,columns\n1,7,6\n").StartLevel("1");
-        Assert.Equal(42, w.Gm.Cells.Count);
+        var w = new SiWorld($"code,rows,columns\n1,{rows},{columns}\n").StartLevel("1");
+        Assert.Equal(rows * columns, w.Gm.Cells.Count);
+        Assert.True(w.Gm.gameGridLayout!.CellSize.X <= SI_Rules.LargestCell);
+        var top = float.MaxValue;
+        var bottom = float.MinValue;
         foreach (var cell in w.Gm.Cells)
         {
             var r = cell.Node.CanvasRect;
-            Assert.True(r.Width >= 44f && Math.Abs(r.Width - r.Height) < 0.01f, $"{cell.Node.Name} is {r.Width} x {r.Height}");
+            Assert.True(r.Width >= smallestShown && Math.Abs(r.Width - r.Height) < 0.01f, $"{cell.Node.Name} is {r.Width} x {r.Height}");
             Assert.True(r.X >= 0 && r.XMax <= 360.5f && r.YMax <= 640f, $"{cell.Node.Name} at {r}");
+            top = Math.Min(top, r.Y);
+            bottom = Math.Max(bottom, r.YMax);
         }
+        var band = w.FindActive("PlayArea")!.CanvasRect.Y + SI_Screen.GridTop;
+        Assert.True(Math.Abs(top - band - (band + SI_Rules.GridHeight - bottom)) < 30f || rows >= 7,
+            $"the grid is not in the middle of its band: {top - band:F0} above, {band + SI_Rules.GridHeight - bottom:F0} below");
+
+        // A tap on the shown cell still lands on it.
+        w.Step(3.5f);
+        w.TapCell(intruder: true);
+        w.Step(0.5f);
+        Assert.Equal(1, w.Gm.Round);
     }
 }

@@ -161,7 +161,7 @@ public class WS_RulesTests
     [Theory]
     [InlineData("1,6,30", "grid side 6")]
     [InlineData("1,11,30", "grid side 11")]
-    [InlineData("1,8,0", "second per word")]
+    [InlineData("1,8,0", "seconds per word")]
     [InlineData("1,8", "columns")]
     public void A_level_line_the_game_cannot_play_is_refused_with_its_line_number(string line, string message)
     {

@@ -18,6 +18,7 @@ public static class SoundBank
         new("Tick", Tick),
         new("Ok", Ok),
         new("Fail", Fail),
+        new("PiecePlaced", PiecePlaced),
         new("EndWin", EndWin),
         new("EndLose", EndLose),
         new("Splash", Splash),
@@ -56,6 +57,16 @@ public static class SoundBank
         track.Tone(0, 0.4, Track.Pitch(57), 1, new Envelope.Strike(0.02, 0.22, 0.05), Warm);
         track.Tone(0.22, 0.63, Track.Pitch(53), 1, new Envelope.Strike(0.02, 0.28, 0.08), Warm);
         return track.Normalised(0.6);
+    }
+
+    /// <summary>A jigsaw piece settles in: a soft wooden knock with a short warm note under it, quiet
+    /// enough to hear sixty times a puzzle.</summary>
+    public static float[] PiecePlaced()
+    {
+        var track = new Track(0.3);
+        track.Tone(0, 0.09, 900, 1, new Envelope.Strike(0.001, 0.02, 0.01), [new(1, 1), new(2.76, 0.35), new(5.4, 0.08)], glideTo: 620);
+        track.Tone(0.005, 0.29, Track.Pitch(67), 0.55, new Envelope.Strike(0.004, 0.12, 0.05), Warm);
+        return track.Normalised(0.5);
     }
 
     /// <summary>A happy rising arpeggio that rings out on the octave.</summary>

@@ -5,8 +5,8 @@ namespace Kivanto.Engine.Desktop;
 /// bounding box, and the regions to draw again are where a node's hash or box changed and where a node came
 /// or went, for as many frames back as the back buffer is old. Regions that overlap are joined, and so are
 /// the nearest ones while there are too many: ten boxes drifting apart are ten small regions, not the box
-/// around all of them. Nodes that changed places, a new window size or an unknown back buffer mean the
-/// whole window.
+/// around all of them. Nodes that changed places change where they are; a new window size or an unknown back
+/// buffer mean the whole window.
 /// </summary>
 internal sealed class DamageTracker
 {
@@ -61,10 +61,11 @@ internal sealed class DamageTracker
     /// </summary>
     public List<Rect>? End(int age)
     {
-        // Nodes that stayed but changed places change what covers what: the whole window. A node that came
-        // or went changes only where it is or was.
+        // Nodes that stayed but changed places change what covers what, only where they are: a piece brought
+        // to the front changes the picture inside its own box. A node that came or went changes only where it
+        // is or was.
         if (!everything_ && !SameOrder())
-            everything_ = true;
+            GrowMoved();
         if (!everything_)
             foreach (var (node, was) in last_)
                 if (!now_.ContainsKey(node))
@@ -148,6 +149,52 @@ internal sealed class DamageTracker
                 return false;
             i++;
             j++;
+        }
+    }
+
+    // The nodes that stayed, in this frame's order, numbered by their place the frame before: those off the
+    // longest run that kept its order are the ones that moved. Every pair of nodes that swapped has one of them
+    // among the moved, so their boxes hold every pixel whose covering changed.
+    private void GrowMoved()
+    {
+        var before = new Dictionary<Node, int>(lastOrder_.Count, ReferenceEqualityComparer.Instance);
+        foreach (var n in lastOrder_)
+            if (now_.ContainsKey(n))
+                before[n] = before.Count;
+        var stayed = new List<Node>(before.Count);
+        foreach (var n in order_)
+            if (before.ContainsKey(n))
+                stayed.Add(n);
+        // Longest increasing run of former places (patience sorting), with the links to rebuild it.
+        var tails = new List<int>();
+        var link = new int[stayed.Count];
+        for (var k = 0; k < stayed.Count; k++)
+        {
+            var place = before[stayed[k]];
+            int lo = 0, hi = tails.Count;
+            while (lo < hi)
+            {
+                var mid = (lo + hi) / 2;
+                if (before[stayed[tails[mid]]] < place)
+                    lo = mid + 1;
+                else
+                    hi = mid;
+            }
+            link[k] = lo > 0 ? tails[lo - 1] : -1;
+            if (lo == tails.Count)
+                tails.Add(k);
+            else
+                tails[lo] = k;
+        }
+        var kept = new bool[stayed.Count];
+        for (var k = tails.Count > 0 ? tails[^1] : -1; k >= 0; k = link[k])
+            kept[k] = true;
+        for (var k = 0; k < stayed.Count; k++)
+        {
+            if (kept[k])
+                continue;
+            Grow(last_[stayed[k]].Bounds);
+            Grow(now_[stayed[k]].Bounds);
         }
     }
 

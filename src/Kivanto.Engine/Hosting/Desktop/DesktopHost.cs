@@ -71,13 +71,17 @@ public sealed class DesktopHost : IHostInfo, IDisposable
         Options = o;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        var askW = o.Width > 0 ? o.Width : 360;
-        var askH = o.Height > 0 ? o.Height : 640;
+        // The monitor is known only once the window is open, so a size asked for is held to what any screen
+        // could show first (the X server refuses a window past 32767 pixels) and to the monitor after.
+        var askW = o.Width > 0 ? Math.Min(o.Width, MaxAskedSide) : 360;
+        var askH = o.Height > 0 ? Math.Min(o.Height, MaxAskedSide) : 640;
         Raylib.InitWindow(askW, askH, o.Title);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (o.Width <= 0 || o.Height <= 0)
             FitToMonitor(o);
+        else
+            ClampToMonitor(o.Width, o.Height);
         if (o.IconPngPath != null && File.Exists(o.IconPngPath))
         {
             var icon = Raylib.LoadImage(o.IconPngPath);
@@ -158,6 +162,20 @@ public sealed class DesktopHost : IHostInfo, IDisposable
             keepOnLogged_ = true;
             Log.Info("window: keeping the screen on is left to the system's own settings");
         }
+    }
+
+    private const int MaxAskedSide = 8192;
+
+    private static void ClampToMonitor(int w, int h)
+    {
+        var m = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(m);
+        var mh = Raylib.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= 0 || (w <= mw && h <= mh))
+            return;
+        Log.Info($"window: {w}x{h} does not fit the screen; {Math.Min(w, mw)}x{Math.Min(h, mh)}");
+        Raylib.SetWindowSize(Math.Min(w, mw), Math.Min(h, mh));
+        Raylib.SetWindowPosition((int)Raylib.GetMonitorPosition(m).X, (int)Raylib.GetMonitorPosition(m).Y);
     }
 
     private static void FitToMonitor(DesktopHostOptions o)

@@ -156,24 +156,26 @@ public static class CS_Screen
     private static void TutorialExample(FlowScreen screen)
     {
         var example = screen.TutorialExample;
-        Node Picture(string name, string path, float x, float y, float size)
+        // The two groups stand at the example's edges, so a narrow screen never cuts them.
+        Node Picture(string name, string path, float x, float y, float size, float anchor = 0.5f)
         {
             var n = Ui.Node(example, name);
-            n.Place(0.5f, 0, x, y, size, size);
+            n.Place(anchor, 0, x, y, size, size);
             n.Pivot = new Vector2(0.5f, 0.5f);
             Ui.Image(n, path, Color.White, raycast: false);
             return n;
         }
-        foreach (var (side, x) in new[] { ("ExampleLeft", -128f), ("ExampleRight", 128f) })
+        const float Edge = 34f;
+        foreach (var (side, anchor, x) in new[] { ("ExampleLeft", 0f, Edge), ("ExampleRight", 1f, -Edge) })
         {
             var card = Ui.Node(example, side);
-            card.Place(0.5f, 0, x, 10, 64, 124);
+            card.Place(anchor, 0, x, 10, 64, 124);
             card.Pivot = new Vector2(0.5f, 0);
             Ui.Panel(card, Theme.Panel).RaycastTarget = false;
         }
-        Picture("ExampleApple", "CorrectSide/Fruits/red-apple", -128, 40, 52);
-        Picture("ExamplePearLeft", "CorrectSide/Fruits/pear", -128, 104, 52);
-        Picture("ExampleGrapes", "CorrectSide/Fruits/grapes", 128, 40, 52);
+        Picture("ExampleApple", "CorrectSide/Fruits/red-apple", Edge, 40, 52, anchor: 0);
+        Picture("ExamplePearLeft", "CorrectSide/Fruits/pear", Edge, 104, 52, anchor: 0);
+        Picture("ExampleGrapes", "CorrectSide/Fruits/grapes", -Edge, 40, 52, anchor: 1);
         Picture("ExampleFront", "CorrectSide/Fruits/pear", 0, 84, 110);
 
         Node Arrow(string name, string icon, float x)

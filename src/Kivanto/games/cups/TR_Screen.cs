@@ -31,10 +31,10 @@ public static class TR_Screen
         gm.bg.PreserveAspect = false;
         gm.bgs = Enumerable.Range(0, 3).Select(i => Ui.Sprite($"Cups/Table{i}")).ToArray();
 
-        var band = Ui.TopBand(Ui.Node(play, "CaptionBand"), 18, 56, 28);
+        var band = Ui.TopBand(Ui.Node(play, "CaptionBand"), 18, 56, 16);
         Ui.Panel(band, Theme.Panel.WithAlpha(0.9f));
         gm.caption_ = screen.Captions.Plain(Ui.Label(band, "TrCaption", "", Theme.BodySize, Theme.Text, bold: true).Fit(oneLine: true));
-        gm.caption_.Node.Stretch(12, 4, 12, 4);
+        gm.caption_.Node.Stretch(8, 4, 8, 4);
 
         var row = Ui.Node(play, "CupRow").Stretch();
         gm.rowY_ = RowY;
@@ -93,13 +93,16 @@ public static class TR_Screen
         return cup;
     }
 
+    // The worked example tells the whole round: the ball is shown under the middle cup, the cup goes
+    // down, it changes places with its neighbour, and the hand presses the cup the ball went with,
+    // which lifts to show it. Then the two go back, the same way, and the ball shows again.
     private static void Example(Node example)
     {
         Node? target = null;
         for (var i = 0; i < 3; i++)
         {
             var place = Ui.Node(example, "ExampleCup_" + i);
-            place.Place(0.5f, 0, (i - 1) * 104f, 90, 92, 101);
+            place.Place(0.5f, 0, (i - 1) * ExampleStep, ExampleRow, 92, 101);
             place.Pivot = new Vector2(0.5f, 0);
             if (i == 1)
             {
@@ -113,13 +116,38 @@ public static class TR_Screen
             var look = Ui.Node(place, "Look").Stretch();
             Ui.Image(look, "Cups/Cup1", Color.White, raycast: false).PreserveAspect = false;
             if (i == 1)
-                look.AnchoredPosition = new Vector2(0, -54);
+                look.AnchoredPosition = new Vector2(0, -ExampleLift);
         }
         var tap = Ui.Node(target!, "Tap");
         tap.Place(1, 0, -6, 20, 26, 26);
         Ui.Image(tap, "UI/Circle", Theme.Good, raycast: false);
         tap.SetActive(false);
         var rest = new Vector2(130, 200);
-        TutorialHand.Build<TR_TutorialScript>(example, rest, TutorialHand.Tap("TR_TutorialHand", rest, new Vector2(14, 150)), tap);
+        TutorialHand.Build<TR_TutorialScript>(example, rest, Round("TR_TutorialHand", rest), tap);
+    }
+
+    public const float ExampleStep = 104f, ExampleRow = 90f, ExampleLift = 54f;
+
+    // When, in the example's loop, the finger presses the cup that took the ball.
+    public const float ExamplePress = 3.9f;
+
+    public static AnimationClip Round(string name, Vector2 rest)
+    {
+        const float Up = -ExampleLift, Down = 0f, Row = ExampleRow, Step = ExampleStep;
+        var press = new Vector2(Step + 14f, 150f);
+        return new AnimationClip(name, 7.4f, loop: true)
+            // The ball's cup: shown up, lowered, lifted by the press, lowered, and up again at the end.
+            .Track("ExampleCup_1/Look", AnimProperty.PositionY, Curve.EaseInOut,
+                (0f, Up), (1.2f, Up), (1.6f, Down), (ExamplePress + 0.15f, Down), (ExamplePress + 0.55f, Up), (5.0f, Up), (5.4f, Down), (6.6f, Down), (7.0f, Up))
+            // The swap: the ball's cup over the row, its neighbour under it, and back again later.
+            .Track("ExampleCup_1", AnimProperty.PositionX, Curve.EaseInOut, (0f, 0f), (1.8f, 0f), (2.8f, Step), (5.6f, Step), (6.4f, 0f))
+            .Track("ExampleCup_1", AnimProperty.PositionY, Curve.EaseInOut, (0f, Row), (1.8f, Row), (2.3f, Row - 28f), (2.8f, Row), (5.6f, Row), (6.0f, Row - 28f), (6.4f, Row))
+            .Track("ExampleCup_2", AnimProperty.PositionX, Curve.EaseInOut, (0f, Step), (1.8f, Step), (2.8f, 0f), (5.6f, 0f), (6.4f, Step))
+            .Track("ExampleCup_2", AnimProperty.PositionY, Curve.EaseInOut, (0f, Row), (1.8f, Row), (2.3f, Row + 22f), (2.8f, Row), (5.6f, Row), (6.0f, Row + 22f), (6.4f, Row))
+            .Track("Hand", AnimProperty.PositionX, Curve.EaseInOut, (0f, rest.X), (3.0f, rest.X), (3.7f, press.X), (4.6f, press.X), (5.2f, rest.X))
+            .Track("Hand", AnimProperty.PositionY, Curve.EaseInOut, (0f, rest.Y), (3.0f, rest.Y), (3.7f, press.Y), (4.6f, press.Y), (5.2f, rest.Y))
+            .Event(0f, "HandFingerUp")
+            .Event(ExamplePress, "HandFingerDown")
+            .Event(ExamplePress + 0.4f, "HandFingerUp");
     }
 }

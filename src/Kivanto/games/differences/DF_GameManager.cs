@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kivanto.Engine;
 using Kivanto.Framework;
+using Kivanto.Shell;
 
 namespace Kivanto.Games.Differences;
 
@@ -116,6 +117,7 @@ public sealed class DF_GameManager : GameController<DF_Level, DF_InGameStatus>
     public void SetAndHidetDifferences()
     {
         var differences = currentLevel_!.differencesInfo_;
+        var reach = DF_Rules.ReachSides(differences, DF_Screen.MarkerSide);
         foreach (var picture in new[] { imageUp_, imageDown_ })
         {
             foreach (var (marker, i) in Markers(picture))
@@ -128,6 +130,11 @@ public sealed class DF_GameManager : GameController<DF_Level, DF_InGameStatus>
                 if (marker.GetComponent<Image>() is { } image)
                     image.Color = MarkerColor with { A = 0 };
                 RemoveChildren(marker);
+                // The ring is drawn at the marker's size; the tap is taken over the difference's reach.
+                var area = Ui.Node(marker, "Reach");
+                area.Place(0.5f, 0.5f, 0, 0, reach[i] / d.scale, reach[i] / d.scale);
+                area.Pivot = new Vector2(0.5f, 0.5f);
+                Ui.Image(area, null, Color.Clear);
             }
         }
     }

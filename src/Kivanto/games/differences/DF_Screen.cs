@@ -32,7 +32,9 @@ public static class DF_Screen
 
         // ---- the pictures: the panel over the game layer, a window for each, the markers -----------------
         var images = Ui.Node(screen.PlayArea, "ImagesPanel").Stretch(0, -FlowScreenBuilder.PlayTop, 0, 0);
-        var panel = Ui.Node(images, "GamePanel").Stretch();
+        var stage = Ui.Node(images, "PictureStage").Stretch();
+        stage.AddComponent<DF_PictureStage>();
+        var panel = Ui.Node(stage, "GamePanel").Stretch();
         gm.ImagesPanel = images;
         gm.gamePanel_ = panel;
         var (upView, up) = Picture(panel, "ImageUp", "UpMk_", DF_ImagePosition.TOP);

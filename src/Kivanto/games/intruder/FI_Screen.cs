@@ -33,10 +33,13 @@ public static class FI_Screen
         FlashRim(card, "RightFlash", Theme.Good);
         FlashRim(card, "WrongFlash", Theme.Bad);
         gm.feedback_ = card.AddComponent<Animator>()
-            .Add(Flash(FI_GameManager.RightFlash, "RightFlash"))
-            .Add(Flash(FI_GameManager.WrongFlash, "WrongFlash"));
+            .Add(Flash(FI_GameManager.RightFlash, "RightFlash", "RightMark"))
+            .Add(Flash(FI_GameManager.WrongFlash, "WrongFlash", "WrongMark"));
         // The card's own face over the flash, so only a rim of colour shows around the places.
         Ui.Panel(Ui.Node(card, "Face").Stretch(), Color.FromHex(FI_Palette.PanelHex)).RaycastTarget = false;
+        // With the rim, a tick or a cross on the card's corner says which it was without reading colour.
+        Mark(card, "RightMark", "UI/Tick", Theme.Good);
+        Mark(card, "WrongMark", "UI/Close", Theme.Bad);
 
         var panel = Ui.Node(card, "Panel").Stretch(CardPadding, CardPadding, CardPadding, CardPadding);
         var grid = panel.AddComponent<GridLayout>();
@@ -68,14 +71,32 @@ public static class FI_Screen
 
     private static void FlashRim(Node card, string name, Color color)
     {
-        var rim = Ui.Node(card, name).Stretch(-5, -5, -5, -5);
+        var rim = Ui.Node(card, name).Stretch(-9, -9, -9, -9);
         Ui.Panel(rim, color).RaycastTarget = false;
         rim.AddComponent<CanvasGroup>().Alpha = 0;
     }
 
-    // The rim flashes its colour and fades in half a second; the next panel is already there.
-    private static AnimationClip Flash(string name, string rim) =>
-        new AnimationClip(name, 0.5f).Track(rim, AnimProperty.Alpha, Curve.EaseOut, (0f, 1f), (0.5f, 0f));
+    private static void Mark(Node card, string name, string icon, Color color)
+    {
+        var mark = Ui.Node(card, name);
+        mark.Place(1, 0, -2, -18, 44, 44);
+        mark.Pivot = new Vector2(0.5f, 0);
+        // As the other games' marks: a light disc ringed in the answer's colour, the tick or cross inside.
+        Ui.Image(mark, "UI/Circle", Theme.Panel, raycast: false);
+        Ui.Image(Ui.Node(mark, "Ring").Stretch(-3, -3, -3, -3), "UI/Ring", color, raycast: false);
+        var glyph = Ui.Node(mark, "Icon").Stretch(8, 8, 8, 8);
+        Ui.Image(glyph, icon, Color.White, raycast: false);
+        mark.AddComponent<CanvasGroup>().Alpha = 0;
+    }
+
+    // The rim and the mark show their colour for a moment, long enough to be seen, then fade; the next
+    // panel is already there and can be played at once.
+    public const float FlashHold = 0.3f, FlashLength = 0.8f;
+
+    private static AnimationClip Flash(string name, string rim, string mark) =>
+        new AnimationClip(name, FlashLength)
+            .Track(rim, AnimProperty.Alpha, Curve.EaseOut, (0f, 1f), (FlashHold, 1f), (FlashLength, 0f))
+            .Track(mark, AnimProperty.Alpha, Curve.EaseOut, (0f, 1f), (FlashHold, 1f), (FlashLength, 0f));
 
     // The worked example: two pairs and the one without a twin, which the hand taps.
     private static void TutorialExample(FlowScreen screen, FI_GameManager gm)

@@ -13,11 +13,11 @@ public static class NO_Screen
     public const string ScreenName = "OrderNumbers";
     public const float NumberSize = 34f;
 
-    // Calm dark inks that read on the boxes' cream faces.
+    // Calm dark inks that read on the boxes' cream faces, each at least 7:1 against it.
     public static readonly Color[] Inks =
     [
-        Color.FromHex("#2E4A7A"), Color.FromHex("#9A3A2C"), Color.FromHex("#2F6B3F"),
-        Color.FromHex("#5E3A78"), Color.FromHex("#1F5F6B"), Color.FromHex("#6B4423"),
+        Color.FromHex("#2E4A7A"), Color.FromHex("#84301F"), Color.FromHex("#23562F"),
+        Color.FromHex("#5E3A78"), Color.FromHex("#17505C"), Color.FromHex("#6B4423"),
     ];
 
     public static Node Build(Runtime rt)
@@ -33,11 +33,14 @@ public static class NO_Screen
         var play = screen.PlayArea;
         var hint = screen.Captions.Localize(Ui.Label(play, "NoHint", "", Theme.BodySize, Theme.TextSoft).Fit(oneLine: true), "NO_hint");
         Ui.TopBand(hint.Node, 4, 40, 16);
+        // The get-ready words stand where the hint is: the hint waits for play.
+        screen.CountdownTimer.AddComponent<HidesWhileShown>().other_ = hint.Node;
 
         // The tray's picture, its frame round the walled floor the boxes drift on.
         var frame = NO_Rules.AreaSize + new Vector2(24f);
         var tray = Ui.CentredAt(Ui.Node(play, "Tray"), 46, frame.X, frame.Y);
         Ui.Image(tray, "OrderNumbers/Tray", Color.White, raycast: false).PreserveAspect = false;
+        tray.AddComponent<NO_TrayFit>();
 
         var panel = Ui.Node(tray, "Panel");
         panel.Place(0.5f, 0.5f, 0, 0, NO_Rules.AreaSize.X, NO_Rules.AreaSize.Y);
@@ -81,6 +84,8 @@ public static class NO_Screen
 
         var face = Ui.Node(n, "Face").Stretch();
         Ui.Image(face, "OrderNumbers/Box", Color.White, raycast: false);
+        // The cream box on the pale felt: a thin dark edge keeps each box apart from the tray.
+        Ui.Edge(face);
         var glow = Ui.Node(face, "Glow").Stretch(-14, -14, -14, -14);
         Ui.Image(glow, "OrderNumbers/Glow", Color.White, raycast: false);
         glow.SetActive(false);
@@ -99,12 +104,18 @@ public static class NO_Screen
         return n;
     }
 
-    // Taken in order: a green glow, a little swell, then the box shrinks and fades over its last 1.5 s.
+    // How long a taken box stays in sight: its green glow and swell, then it shrinks away. It is gone
+    // from view well before it leaves the tray, so it is never read beside the next round's box of the
+    // same number.
+    public const float TakenInSight = 0.5f;
+
+    // Taken in order: a green glow, a little swell, then the box shrinks and fades; it stays, unseen and
+    // unpressable, for the rest of its 1.5 s.
     public static AnimationClip RightClip() =>
         new AnimationClip("NO_Right", Ctrl_CajaBoton.RemoveAfter)
             .Track("Face/Glow", AnimProperty.Active, Curve.Step, (0f, 1f))
-            .Track("Face", AnimProperty.Scale, Curve.EaseInOut, (0f, 1f), (0.2f, 1.15f), (0.7f, 1.1f), (1.5f, 0.5f))
-            .Track("Face", AnimProperty.Alpha, Curve.EaseIn, (0f, 1f), (0.6f, 1f), (1.5f, 0f));
+            .Track("Face", AnimProperty.Scale, Curve.EaseInOut, (0f, 1f), (0.15f, 1.15f), (TakenInSight, 0.6f))
+            .Track("Face", AnimProperty.Alpha, Curve.EaseIn, (0f, 1f), (0.2f, 1f), (TakenInSight, 0f));
 
     // A wrong tap: a red edge and a short shake of size; the box stays in play.
     public static AnimationClip WrongClip() =>
@@ -112,26 +123,55 @@ public static class NO_Screen
             .Track("Face/WrongRing", AnimProperty.Active, Curve.Step, (0f, 1f), (0.5f, 0f))
             .Track("Face", AnimProperty.Scale, Curve.EaseInOut, (0f, 1f), (0.1f, 1.12f), (0.25f, 0.94f), (0.4f, 1f));
 
+    // The worked example: three boxes out of order; the hand takes them 1, 2, 3, and each one glows as
+    // it is taken, as in play, so the order is what the example shows.
     private static void Example(Node example)
     {
         (int Number, float X, float Y)[] boxes = [(2, -96, 40), (1, 70, 110), (3, -20, 170)];
-        Node? target = null;
         foreach (var (number, x, y) in boxes)
         {
             var b = Ui.Node(example, "ExampleBox_" + number);
             b.Place(0.5f, 0, x, y, NO_Rules.BoxSide, NO_Rules.BoxSide);
             b.Pivot = new Vector2(0.5f, 0);
             Ui.Image(b, "OrderNumbers/Box", Color.White, raycast: false);
+            var glow = Ui.Node(b, "Glow").Stretch(-14, -14, -14, -14);
+            Ui.Image(glow, "OrderNumbers/Glow", Color.White, raycast: false);
+            glow.SetActive(false);
             var l = Ui.Label(b, "Number", number.ToString(System.Globalization.CultureInfo.InvariantCulture), NumberSize, Inks[number - 1], bold: true);
             l.Node.Stretch(10, 8, 10, 12);
-            if (number == 1)
-                target = b;
         }
-        var tap = Ui.Node(target!, "Tap");
-        tap.Place(1, 0, -6, 8, 24, 24);
-        Ui.Image(tap, "UI/Circle", Theme.Good, raycast: false);
-        tap.SetActive(false);
         var rest = new Vector2(140, 210);
-        TutorialHand.Build<NO_TutorialScript>(example, rest, TutorialHand.Tap("NO_TutorialHand", rest, new Vector2(84, 150)), tap);
+        var stops = boxes.OrderBy(b => b.Number).Select(b => (b.Number, At: new Vector2(b.X + 12, b.Y + NO_Rules.BoxSide / 2 + 6))).ToArray();
+        TutorialHand.Build<NO_TutorialScript>(example, rest, InOrder("NO_TutorialHand", rest, stops));
+    }
+
+    public const float ExampleTapGap = 1.2f;
+
+    // From its rest the hand goes to each box in turn, presses it (the box glows from then on), and
+    // after the last one goes back; the glows go out before the next round of the loop.
+    public static AnimationClip InOrder(string name, Vector2 rest, (int Number, Vector2 At)[] stops)
+    {
+        var first = 0.9f;
+        var last = first + ExampleTapGap * (stops.Length - 1);
+        var length = last + 2.4f;
+        var xs = new List<(float, float)> { (0f, rest.X), (0.4f, rest.X) };
+        var ys = new List<(float, float)> { (0f, rest.Y), (0.4f, rest.Y) };
+        var clip = new AnimationClip(name, length, loop: true).Event(0f, "HandFingerUp");
+        for (var i = 0; i < stops.Length; i++)
+        {
+            var at = first + ExampleTapGap * i;
+            xs.Add((at, stops[i].At.X));
+            ys.Add((at, stops[i].At.Y));
+            xs.Add((at + 0.5f, stops[i].At.X));
+            ys.Add((at + 0.5f, stops[i].At.Y));
+            clip.Event(at + 0.15f, "HandFingerDown").Event(at + 0.45f, "HandFingerUp");
+            clip.Track($"ExampleBox_{stops[i].Number}/Glow", AnimProperty.Active, Curve.Step, (0f, 0f), (at + 0.15f, 1f), (length - 0.3f, 0f));
+        }
+        xs.Add((last + 1.2f, stops[^1].At.X));
+        ys.Add((last + 1.2f, stops[^1].At.Y));
+        xs.Add((last + 1.8f, rest.X));
+        ys.Add((last + 1.8f, rest.Y));
+        return clip.Track("Hand", AnimProperty.PositionX, Curve.EaseInOut, [.. xs])
+            .Track("Hand", AnimProperty.PositionY, Curve.EaseInOut, [.. ys]);
     }
 }

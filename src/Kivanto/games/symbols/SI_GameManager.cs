@@ -112,14 +112,24 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
         if (gameGridLayout != null)
         {
             var m = SI_GridMeasures.Default;
-            var (side, widthBound) = SI_Rules.CellSide(canvasRect?.Size.X ?? 360f, gameGridLayout.Node.Size.Y, level.rows, level.columns, m);
-            Hub.DebugPrint(gameGridLayout.Node.Size.Y.ToString(CultureInfo.InvariantCulture));
+            var width = canvasRect?.Size.X ?? 360f;
+            var (side, widthBound) = SI_Rules.CellSide(width, SI_Rules.GridHeight, level.rows, level.columns, m);
+            Hub.DebugPrint(SI_Rules.GridHeight.ToString(CultureInfo.InvariantCulture));
             Hub.DebugPrint(widthBound ? "Ancho" : "alto");
             gameGridLayout.ColumnCount = level.columns;
             gameGridLayout.CellSize = new Vector2(side, side);
             gameGridLayout.Spacing = new Vector2(m.SpacingX, m.SpacingY);
             gameGridLayout.PaddingLeft = gameGridLayout.PaddingRight = m.PaddingLeft;
-            gameGridLayout.PaddingTop = m.PaddingTop;
+            gameGridLayout.PaddingTop = gameGridLayout.PaddingBottom = m.PaddingTop;
+            // The grid fits its cells and stands in the middle of its band, shown larger where it is small.
+            var grid = gameGridLayout.Node;
+            var size = SI_Rules.GridSize(level.rows, level.columns, side, m);
+            var show = SI_Rules.ShowScale(size, width, SI_Rules.GridHeight);
+            grid.AnchorMin = grid.AnchorMax = new Vector2(0.5f, 0f);
+            grid.Pivot = new Vector2(0.5f, 0.5f);
+            grid.SizeDelta = size;
+            grid.AnchoredPosition = new Vector2(0, SI_Screen.GridTop + SI_Rules.GridHeight / 2f);
+            grid.Scale = new Vector2(show, show);
         }
         var intruder = SI_Rules.IntruderCell(Runtime.Random, level.rows, level.columns);
         var pictures = pairList.Count == 0 ? null : pairList[pair];

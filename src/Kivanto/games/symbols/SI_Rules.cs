@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kivanto.Engine;
 
 namespace Kivanto.Games.Symbols;
@@ -38,6 +39,19 @@ public static class SI_Rules
         var h = (gridHeight - 2f * m.PaddingTop - m.SpacingY * (rows - 1)) / rows;
         return (Math.Clamp(MathF.Min(w, h), SmallestCell, LargestCell), w <= h);
     }
+
+    // The grid's own size for square cells of the given side, its padding round them.
+    public static Vector2 GridSize(int rows, int columns, float side, SI_GridMeasures m) =>
+        new(columns * side + m.SpacingX * (columns - 1) + 2f * m.PaddingLeft, rows * side + m.SpacingY * (rows - 1) + 2f * m.PaddingTop);
+
+    // The largest a grid is shown, against its own size.
+    public const float LargestShowScale = 2f;
+
+    // How much larger than its own size a grid is shown: a small grid of cells held at the largest
+    // side would leave most of the screen empty and its pictures small, so it is shown as large as
+    // the width and the grid's band allow, up to twice its size. Its cells keep their side.
+    public static float ShowScale(Vector2 grid, float canvasWidth, float bandHeight) =>
+        Math.Clamp(MathF.Min(canvasWidth / grid.X, bandHeight / grid.Y), 1f, LargestShowScale);
 
     // A pair other than the last one. With a single pair there is no other, and it is used again
     // rather than drawing for ever.

@@ -64,6 +64,8 @@ public static class SI_Screen
         var n = Ui.Node(templates, "SymbolCellTemplate");
         n.Place(0.5f, 0.5f, 0, 0, 64, 64);
         Ui.Panel(n, Theme.Panel);
+        // A light tile on a light page: its edge shows where one cell ends and the next begins.
+        Ui.Edge(n);
         var picture = Ui.Node(n, "Picture");
         var inset = (1f - SI_Rules.PictureFill) / 2f;
         picture.AnchorMin = new Vector2(inset, inset);
@@ -91,6 +93,7 @@ public static class SI_Screen
             c.Place(0.5f, 0, (col - 1) * (side + gap), 40 + row * (side + gap), side, side);
             c.Pivot = new Vector2(0.5f, 0);
             Ui.Panel(c, Theme.Panel);
+            Ui.Edge(c);
             var p = Ui.Node(c, "Picture").Stretch(5, 5, 5, 5);
             Ui.Image(p, null, Color.White, raycast: false).Sprite = i == 4 ? odd : same;
             if (i == 4)
@@ -103,14 +106,4 @@ public static class SI_Screen
         var rest = new Vector2(130, 200);
         TutorialHand.Build<SI_TutorialScript>(example, rest, TutorialHand.Tap("SI_TutorialHand", rest, new Vector2(10, 150)), tap);
     }
-}
-
-// Keeps another node hidden while this one is shown: the caption gives way to the countdown.
-public sealed class HidesWhileShown : Behaviour
-{
-    public Node? other_;
-
-    protected override void OnEnable() => other_?.SetActive(false);
-
-    protected override void OnDisable() => other_?.SetActive(true);
 }

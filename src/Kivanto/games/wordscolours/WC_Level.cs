@@ -13,25 +13,19 @@ public sealed class WC_Level : LevelRecord
     public WC_GameType gameType_;
     public List<WC_ColorWord> sequence_ = new();
 
+    // The most colour words a level may ask for, and the longest a word may wait for its answer.
+    public const int MaxColours = 100;
+    public const int MaxSecondsPerColour = 60;
+
     // Columns after the code: item count, seconds per item, game type (1, 2, 3), answer buttons.
-    public static WC_Level Parse(LevelLine line)
+    public static WC_Level Parse(LevelLine line) => new()
     {
-        var type = line.Int(3, "game type");
-        if (type is < 1 or > 3)
-            throw new FormatException($"game type {type} is not 1, 2 or 3");
-        var level = new WC_Level
-        {
-            colorAmount_ = line.Int(1, "colours"),
-            secsPerColor_ = line.Int(2, "seconds per colour"),
-            gameType_ = (WC_GameType)type,
-            buttonAmount_ = line.Int(4, "buttons"),
-        };
-        if (level.colorAmount_ < 1)
-            throw new FormatException("a level needs at least one colour word");
-        if (level.buttonAmount_ < 1 || level.buttonAmount_ > WC_Palette.All.Length)
-            throw new FormatException($"{level.buttonAmount_} buttons cannot all name different colours");
-        return level;
-    }
+        colorAmount_ = line.Int(1, "colours", 1, MaxColours),
+        secsPerColor_ = line.Int(2, "seconds per colour", 1, MaxSecondsPerColour),
+        gameType_ = (WC_GameType)line.Int(3, "game type", 1, 3),
+        // Every button names a different colour.
+        buttonAmount_ = line.Int(4, "buttons", 1, WC_Palette.All.Length),
+    };
 
     // A fresh set of items for every play: word, ink and background drawn independently, so a
     // word may now and then be drawn in its own colour, which keeps the player reading the ink.

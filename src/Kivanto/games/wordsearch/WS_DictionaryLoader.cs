@@ -24,9 +24,11 @@ public sealed class WS_DictionaryLoader : Behaviour
 
     protected override void Awake() => set_ ??= Load();
 
+    // A damaged dictionary costs only itself: it is logged and left out, and the others are read.
     private WS_DictionarySet Load()
     {
         var texts = Runtime.Current!.Resources.LoadAllTexts(WS_DictionarySet.ResourceFolder);
-        return new WS_DictionarySet(texts.Select(t => (t.Name, t.Text)), minWordLength, maxWordLength);
+        return new WS_DictionarySet(texts.Select(t => (t.Name, t.Text)), minWordLength, maxWordLength,
+            problem => Log.Error("word search: " + problem + " Left out."));
     }
 }

@@ -16,16 +16,30 @@ public sealed class WS_DictionarySet
     private readonly List<WS_Dictionary> dictionaries = [];
 
     /// <param name="resources">(resource name, text) pairs, in the engine's order.</param>
-    /// <exception cref="InvalidDataException">A malformed resource; the ones after it are not read.</exception>
+    /// <param name="problems">
+    /// Where a malformed resource is reported, to be left out while the others are read; when null, a
+    /// malformed resource throws (the content checks want to hear of it at once).
+    /// </param>
+    /// <exception cref="InvalidDataException">A malformed resource, without <paramref name="problems"/>.</exception>
     public WS_DictionarySet(
         IEnumerable<(string Name, string Text)> resources,
         int minWordLength = DefaultMinWordLength,
-        int maxWordLength = DefaultMaxWordLength)
+        int maxWordLength = DefaultMaxWordLength,
+        Action<string>? problems = null)
     {
         this.minWordLength = minWordLength;
         this.maxWordLength = maxWordLength;
         foreach (var (name, text) in resources)
-            dictionaries.Add(new WS_Dictionary(text, minWordLength, maxWordLength, name));
+        {
+            try
+            {
+                dictionaries.Add(new WS_Dictionary(text, minWordLength, maxWordLength, name));
+            }
+            catch (InvalidDataException e) when (problems != null)
+            {
+                problems(e.Message);
+            }
+        }
     }
 
     public int minWordLength { get; }
@@ -53,8 +67,20 @@ public sealed class WS_DictionarySet
         var match = dictionaries.LastOrDefault(d => d.language_ == wanted);
         if (match is not null)
             return match;
-        if (current is not null)
-            return current;
-        return dictionaries.LastOrDefault(d => d.language_ == LanguageCode.EN) ?? dictionaries.FirstOrDefault();
+        var standIn = current ?? dictionaries.LastOrDefault(d => d.language_ == LanguageCode.EN) ?? dictionaries.FirstOrDefault();
+        // Words of another language are wrong play: never without a line that says so.
+        Kivanto.Engine.Log.Error($"word search: no dictionary in {wanted} in {ResourceFolder}; "
+            + (standIn is null ? "none at all" : $"playing with {standIn.resourceName_} ({standIn.language_})"));
+        return standIn;
+    }
+
+    /// <summary>Throws unless a dictionary serves the UI language (the screen then says its files are damaged).</summary>
+    public void RequireDictionaryFor(LanguageCode uiLanguage)
+    {
+        var wanted = WantedLanguage(uiLanguage);
+        var match = dictionaries.LastOrDefault(d => d.language_ == wanted)
+            ?? throw new InvalidDataException($"{ResourceFolder} has no dictionary in {wanted}");
+        if (match.subjectList_.Count == 0)
+            throw new InvalidDataException($"{ResourceFolder}/{match.resourceName_} has no word to hide");
     }
 }

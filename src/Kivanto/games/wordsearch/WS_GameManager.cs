@@ -56,6 +56,11 @@ public sealed class WS_GameManager : GameController<WS_Level, WS_InGameStatus>
 
     protected override float LevelTimeOf(WS_Level level) => level.timePerWord_ * wordAmount_;
 
+    // Words in the player's language, or the screen says the game's files are damaged: words of
+    // another language would be silent wrong play.
+    protected override void CheckGameFiles() =>
+        (dictionaryLoader_ ??= Node.GetComponent<WS_DictionaryLoader>())?.Set.RequireDictionaryFor(Hub.Language);
+
     // The dictionaries come with the screen; the grid's colours must cover the longest list.
     protected override void OnInitialized(bool fromFade)
     {

@@ -14,15 +14,14 @@ public sealed class WS_Level : LevelRecord
 
     public int Side => (int)difficulty_;
 
+    public const int MaxSecondsPerWord = 600;
+
     // Columns after the code: grid side (7 to 10), seconds per hidden word.
     public static WS_Level Parse(LevelLine line)
     {
         var side = line.Int(1, "difficulty");
         if (!Enum.IsDefined(typeof(WS_Difficulty), side))
             throw new FormatException($"grid side {side} is not 7, 8, 9 or 10");
-        var perWord = line.Int(2, "seconds per word");
-        if (perWord < 1)
-            throw new FormatException("a level needs at least one second per word");
-        return new WS_Level { difficulty_ = (WS_Difficulty)side, timePerWord_ = perWord };
+        return new WS_Level { difficulty_ = (WS_Difficulty)side, timePerWord_ = line.Int(2, "seconds per word", 1, MaxSecondsPerWord) };
     }
 }

@@ -18,10 +18,12 @@ public static class CupLooks
     [
         new("Clay", new SKColor(0xC2, 0x5E, 0x3A), new SKColor(0xF3, 0xE3, 0xC8), 0.35f),
         new("Blue", new SKColor(0x3B, 0x6F, 0xA8), new SKColor(0xF6, 0xF1, 0xE6), 0.45f),
-        new("Sage", new SKColor(0x5C, 0x92, 0x62), new SKColor(0xE8, 0xC8, 0x6A), 0.4f),
+        // The first levels put these four on green felt: each one stands off it by its lightness or its hue.
+        new("Ivory", new SKColor(0xEF, 0xE3, 0xCA), new SKColor(0x3B, 0x6F, 0xA8), 0.3f),
         new("Mustard", new SKColor(0xD9, 0x9E, 0x34), new SKColor(0x7A, 0x4A, 0x2A), 0.4f),
         new("Copper", new SKColor(0xC4, 0x74, 0x42), new SKColor(0x7A, 0x3E, 0x1C), 1f, Foot: true),
-        new("Wood", new SKColor(0x8C, 0x5B, 0x35), new SKColor(0x5E, 0x3A, 0x20), 0.25f, Grain: true, Foot: true),
+        // The last levels' cup stands on dark wood: a light porcelain one with a painted band.
+        new("Porcelain", new SKColor(0xF2, 0xEE, 0xE6), new SKColor(0x2E, 0x5C, 0x99), 0.8f, Foot: true),
     ];
 
     // The outline: the closed top is an ellipse at y 34, the rim runs along an arc at the bottom.

@@ -105,6 +105,13 @@ public static class PuzzlePicture
                 bestWidth = width;
             }
         }
+        // High in a picture where no zone reaches, a prop floats: it comes from a zone whose props float
+        // or hang (the sky's birds, the wall's pictures), so no snail or mushroom is left in mid-air.
+        var aloft = best == null && ExtraFooting(stage, cell) == Footing.Float
+            ? stage.Zones.FirstOrDefault(z => z.Footing != Footing.Stand && recipe.Pools.ContainsKey(z.Pool))
+            : null;
+        if (aloft != null)
+            return Place(stage, composer, random, cell, boxes, props, null, recipe.Pools[aloft.Pool], aloft.Footing);
         return Place(stage, composer, random, cell, boxes, props, best, best != null ? recipe.Pools[best.Pool] : extras)
                ?? (best != null ? Place(stage, composer, random, cell, boxes, props, null, extras) : null);
     }
@@ -115,12 +122,12 @@ public static class PuzzlePicture
 
     /// <summary>A prop from <paramref name="pool"/> in the piece <paramref name="cell"/>, standing or
     /// floating as <paramref name="zone"/> has its props (floating when there is none).</summary>
-    private static Prop? Place(Stage stage, Composer composer, SeededRandom random, SKRect cell, List<SKRect> boxes, List<Prop> props, Zone? zone, PropKind[]? pool)
+    private static Prop? Place(Stage stage, Composer composer, SeededRandom random, SKRect cell, List<SKRect> boxes, List<Prop> props, Zone? zone, PropKind[]? pool, Footing? aloft = null)
     {
         if (pool == null || pool.Length == 0)
             return null;
         var side = cell.Width;
-        var footing = zone?.Footing ?? ExtraFooting(stage, cell);
+        var footing = zone?.Footing ?? aloft ?? ExtraFooting(stage, cell);
         // The kinds the picture has least of come first: two pieces each holding the same little
         // tree would look alike again.
         var uses = props.GroupBy(p => p.Emoji).ToDictionary(g => g.Key, g => g.Count());

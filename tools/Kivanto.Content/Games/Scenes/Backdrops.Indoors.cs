@@ -321,17 +321,30 @@ public static partial class Backdrops
         p.Light(p.W * 0.3f, p.H * 0.1f, p.W * 0.8f, Painter.Hex("FFF4DC"), 0.3f);
         var sill = p.InsideWindow(Band(p, 0.58f, 0.06f, 0.9f, 0.4f), r.Weather, Painter.Hex("C7756A"), Snowy(r));
         p.Painting(Band(p, 0.1f, 0.06f, 0.36f, 0.3f), Painter.Hex("B8904A"), Weather.Golden, 1);
-        // A large table filling the lower half, seen from close by.
+        // A large table filling the lower half, seen from close by: a checked cloth, its squares
+        // deepening towards the front, with a hem along the far edge, so it reads as a table top and
+        // not as more of the wall behind it.
         var top = p.H * 0.5f;
         using (var cloth = Painter.Vertical(top, p.H, Painter.Hex("FBF6EE"), Painter.Hex("EDE4D6")))
             p.Canvas.DrawRect(new SKRect(0, top, p.W, p.H), cloth);
-        for (var x = 0f; x < p.W; x += 60 * u)
+        var check = Painter.Alpha(Of(r, Painter.Hex("D88A78"), Painter.Hex("7EA8D0"), Painter.Hex("A8C07A")), 0.32f);
+        using (var stripe = Painter.Solid(check))
         {
-            using var stripe = Painter.Solid(Painter.Alpha(Of(r, Painter.Hex("E8B0A0"), Painter.Hex("A8C8E0"), Painter.Hex("C8D8A0")), 0.35f));
-            p.Canvas.DrawRect(new SKRect(x, top, x + 22 * u, p.H), stripe);
+            for (var x = 0f; x < p.W; x += 60 * u)
+                p.Canvas.DrawRect(new SKRect(x, top, x + 26 * u, p.H), stripe);
+            const int Rows = 7;
+            for (var k = 0; k < Rows; k++)
+            {
+                float Depth(float t) => top + (p.H - top) * MathF.Pow(t, 1.35f);
+                p.Canvas.DrawRect(new SKRect(0, Depth(k / (float)Rows), p.W, Depth((k + 0.45f) / Rows)), stripe);
+            }
         }
-        using (var edge = Painter.Vertical(top - 6 * u, top + 20 * u, Painter.Alpha(new SKColor(40, 24, 20), 0.25f), SKColors.Transparent))
-            p.Canvas.DrawRect(new SKRect(0, top - 6 * u, p.W, top + 20 * u), edge);
+        using (var shadow = Painter.Vertical(top - 10 * u, top, SKColors.Transparent, Painter.Alpha(new SKColor(40, 24, 20), 0.22f)))
+            p.Canvas.DrawRect(new SKRect(0, top - 10 * u, p.W, top), shadow);
+        using (var hem = Painter.Solid(Painter.Alpha(Painter.Hex("8A5A48"), 0.55f)))
+            p.Canvas.DrawRect(new SKRect(0, top, p.W, top + 5 * u), hem);
+        using (var edge = Painter.Vertical(top + 5 * u, top + 24 * u, Painter.Alpha(new SKColor(40, 24, 20), 0.16f), SKColors.Transparent))
+            p.Canvas.DrawRect(new SKRect(0, top + 5 * u, p.W, top + 24 * u), edge);
 
         OnLine(s, p, "sill", sill, 110, 2, 28);
         OnWall(s, p, "wall", Band(p, 0.38f, 0.08f, 0.56f, 0.34f), 110, 2);

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Kivanto.Engine;
+
+namespace Kivanto.Games.Puzzles;
+
+// A piece's pictures: its window of the puzzle picture inside its jigsaw shape, the subtle outline that shows
+// its shape while it is loose, and the soft shadow under it while it is lifted. Sizes are in the pixels of
+// the piece's sprites, a cell being cellPixels of them; the sprite is pieceScale cells a side, the cell in
+// its middle and the tabs in the margin round it.
+public static class PZ_PieceCut
+{
+    public static readonly Color OutlineColor = new(0.22f, 0.15f, 0.08f, 0.55f);
+    // The outline's width as a share of a cell: about one and a half screen pixels at any size.
+    public const float OutlineShare = 0.028f;
+    public static readonly Color ShadowColor = new(0.16f, 0.10f, 0.04f, 0.5f);
+    public const float ShadowBlurShare = 0.09f;
+    // Where the shadow falls, in cells: a little down and to the right, as from a lamp above the left shoulder.
+    public static readonly Vector2 ShadowOffset = new(0.05f, 0.09f);
+    // Sprite pixels the picture reaches beyond the edge, so that laid neighbours overlap and no seam shows.
+    public const float SeamGrow = 1.5f;
+
+    public static int SpritePixels(float cellPixels, float pieceScale) => Math.Max(1, (int)MathF.Ceiling(cellPixels * pieceScale));
+
+    // cell: the piece's own cell in the picture's pixels (from its top left).
+    public static (Sprite Picture, Sprite Outline) Cut(PictureCutter cutter, string name, JigsawEdge left, JigsawEdge top, JigsawEdge right, JigsawEdge bottom,
+        Rect cell, float cellPixels, float pieceScale)
+    {
+        var size = SpritePixels(cellPixels, pieceScale);
+        var margin = (size - cellPixels) / 2;
+        using var path = JigsawShape.Path(cellPixels, margin, left, top, right, bottom);
+        float kx = cell.Width / cellPixels, ky = cell.Height / cellPixels;
+        var window = new Rect(cell.X - margin * kx, cell.Y - margin * ky, size * kx, size * ky);
+        var picture = cutter.Cut(name, path, window, size, size, new CutStyle(default, 0, SeamGrow));
+        var outline = PictureCutter.Outline(name + "_outline", path, size, size, MathF.Max(1.5f, cellPixels * OutlineShare), OutlineColor);
+        return (picture, outline);
+    }
+
+    // The shadow is larger than the piece's sprite by the blur on every side; Side is its side in cells.
+    public static (Sprite Shadow, float Side) Shadow(string name, JigsawEdge left, JigsawEdge top, JigsawEdge right, JigsawEdge bottom,
+        float cellPixels, float pieceScale)
+    {
+        var blur = cellPixels * ShadowBlurShare;
+        var margin = (SpritePixels(cellPixels, pieceScale) - cellPixels) / 2 + blur;
+        var size = (int)MathF.Ceiling(cellPixels + 2 * margin);
+        using var path = JigsawShape.Path(cellPixels, margin, left, top, right, bottom);
+        return (PictureCutter.Shadow(name + "_shadow", path, size, size, blur, ShadowColor), size / cellPixels);
+    }
+}
