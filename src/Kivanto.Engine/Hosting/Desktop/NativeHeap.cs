@@ -6,16 +6,15 @@ namespace Kivanto.Engine.Desktop;
 /// Settings for the C library's allocator, which the native libraries (the GL driver, SkiaSharp, the pictures'
 /// pixels) allocate from. Left to itself, glibc raises its threshold for giving large blocks their own pages
 /// each time such a block is freed, so after the first decoded picture every later one comes from the heap
-/// and stays there when freed; and it gives each of the driver's dozen rasteriser threads an arena of its own.
-/// Set once, before the window opens: large blocks always get their own pages and go back when freed, and
-/// the threads share two arenas. Elsewhere (another C library, another system) nothing is done.
+/// and stays there when freed (about 5 MiB more on the hub). Set once, before the window opens: large blocks
+/// always get their own pages and go back when freed. Elsewhere (another C library, another system) nothing
+/// is done.
 /// </summary>
 public static unsafe class NativeHeap
 {
     // mallopt's parameters, from glibc's malloc.h.
     private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
-    private const int ArenaMax = -8;
 
     /// <summary>Blocks this large and larger get pages of their own (a 180 x 180 picture, a long label).</summary>
     public const int OwnPagesFrom = 128 * 1024;
@@ -31,7 +30,6 @@ public static unsafe class NativeHeap
         var ok = mallopt(MmapThreshold, OwnPagesFrom) == 1;
         // Free space at the heap's top goes back at the same size.
         ok &= mallopt(TrimThreshold, OwnPagesFrom) == 1;
-        ok &= mallopt(ArenaMax, 2) == 1;
         return ok;
     }
 }
