@@ -12,6 +12,7 @@
 # The machine may be shared: wall times are noisy, so the load is printed and processor times beside them.
 #
 # Usage: bench/measure-window.sh [dev|release|all]        (default all; builds what it measures)
+#        bench/measure-window.sh start [dev|release|all]  the same without the frames while playing
 #        bench/measure-window.sh frames SCREEN SCRIPT [dev|release]   one frame benchmark, e.g.
 #        bench/measure-window.sh frames WordSearch bench/frames/WordSearch.txt release
 set -euo pipefail
@@ -120,14 +121,16 @@ second_run() {
 }
 
 measure() {
-  local b=$1
+  local b=$1 playing=${2:-yes}
   echo "== $b build: $(game "$b")"
   build "$b"
   first_frames "$b"
   hub "$b"
-  for f in bench/frames/*.txt; do
-    frames "$b" "$(basename "$f" .txt)" "$f"
-  done
+  if [ "$playing" = yes ]; then
+    for f in bench/frames/*.txt; do
+      frames "$b" "$(basename "$f" .txt)" "$f"
+    done
+  fi
   headless "$b"
   if [ "$b" = dev ]; then second_run; fi
 }
@@ -139,8 +142,15 @@ case "${1:-all}" in
     build "$b"
     frames "$b" "$2" "$3"
     ;;
+  start)
+    case "${2:-all}" in
+      dev|release) measure "$2" no ;;
+      all) measure dev no; measure release no ;;
+      *) echo "usage: $0 start [dev|release|all]" >&2; exit 2 ;;
+    esac
+    ;;
   dev|release) measure "$1" ;;
   all) measure dev; measure release ;;
-  *) echo "usage: $0 [dev|release|all] | frames SCREEN SCRIPT [dev|release]" >&2; exit 2 ;;
+  *) echo "usage: $0 [dev|release|all] | start [dev|release|all] | frames SCREEN SCRIPT [dev|release]" >&2; exit 2 ;;
 esac
 echo "load: $(uptime | sed 's/.*load average/load average/')"
