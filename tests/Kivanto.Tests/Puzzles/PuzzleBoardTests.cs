@@ -119,6 +119,8 @@ public sealed class PuzzleBoardTests
                 var middle = w.CanvasOf(p.Board);
                 Assert.True(middle.X - cell / 2 >= -1 && middle.X + cell / 2 <= canvas.X + 1 && middle.Y + cell / 2 <= canvas.Y + 0.5f && middle.Y > board.YMax,
                     $"{n} on {width}x{height}: {p.Node.Name} starts at {middle}, cell {cell}");
+                // However tight the band, a finger finds every piece in the pile.
+                Assert.True(PzWorld.IsUnder(w.Rt.Events.Raycast(w.Rt.Events.PressPoint(p.Node)), p.Node), $"{n} on {width}x{height}: {p.Node.Name} is hidden under others");
             }
         }
     }

@@ -43,6 +43,39 @@ public sealed class PuzzlePlayTests
         Assert.Equal(w.Hub.GetText(w.Gm.LastEndTextCode), w.TextOf("EndText"));
     }
 
+    [Fact]
+    public void Play_again_and_the_next_level_cut_a_fresh_puzzle_with_nothing_left_of_the_last()
+    {
+        var w = new PzWorld(PzWorld.Levels("3,100", "4,170"));
+        w.StartLevel("1");
+        // A piece still held when the player leaves by the back button: the next start must not keep its grab.
+        w.Press(w.VisiblePoint(w.Pieces[0]));
+        w.Press(w.FindActive("LevelSelectorButton")!.CanvasRect.Center, finger: 1);
+        w.Release(w.FindActive("LevelSelectorButton")!.CanvasRect.Center, finger: 1);
+        w.Release(Vector2.Zero);
+        w.Step(1f);
+        w.StartLevel("1");
+        foreach (var piece in w.Pieces.ToList())
+            w.DragHome(piece);
+        w.Step(2.5f);
+
+        foreach (var (button, n) in new[] { ("RestartButton", 3), ("NextLevelButton", 4) })
+        {
+            w.Tap(button);
+            w.Step(PzWorld.OpeningSeconds + 0.1f);
+            Assert.Equal((PZ_InGameStatus.Playing, 0, false), (w.Gm.inGameStatus_, w.Gm.placedPieces_, w.Gm.isDragging_));
+            Assert.Equal(n * n, w.Pieces.Count);
+            Assert.Equal(n * n, w.Pm.pieceContainer!.Children.Count(c => c.ActiveSelf && !c.IsDestroyed));
+            Assert.Equal(n * n + 1, w.Pm.modelContainer!.Children.Count(c => !c.IsDestroyed));
+            Assert.All(w.Pieces, p => Assert.False(p.placed_ || p.isDragging_));
+            foreach (var piece in w.Pieces.ToList())
+                w.DragHome(piece);
+            w.Step(2.5f);
+            Assert.True(w.Visible("EndScreen"));
+        }
+        Assert.Equal(("1#100", "1#100"), (w.Prefs.GetString("PZ_level_1"), w.Prefs.GetString("PZ_level_2")));
+    }
+
     [Theory]
     // distance from home when dropped (board units: a cell is 1), snapped
     [InlineData(0.19f, true)]
@@ -180,7 +213,12 @@ public sealed class PuzzlePlayTests
         Assert.Equal(Enumerable.Range(2000, 16), w.Pm.pieceList_.Select(p => p.renderQueue_));
         Assert.Equal(15, w.Gm.draggingIndex_);
         Assert.Same(piece.Node, DrawnPieces(w).Last());
+        // Lifted: a little larger, over its own soft shadow, drawn under it; laid down, flat again.
+        Assert.True(piece.shadow_!.ActiveInHierarchy && piece.shadow_.GetComponent<Image>()!.Sprite != null);
+        Assert.True(piece.Node.Scale.X > 1);
         w.Release(from);
+        Assert.False(piece.shadow_.ActiveInHierarchy);
+        Assert.Equal(1, piece.Node.Scale.X);
 
         w.DragHome(piece);
         Assert.Equal(1000, piece.renderQueue_);
@@ -270,6 +308,35 @@ public sealed class PuzzlePlayTests
         Assert.True(offMiddle > 10, $"{offMiddle} pieces pressed off their middle");
         game.Step(2.5f);
         Assert.Equal("1#100", game.Prefs.GetString("PZ_level_24"));
+    }
+
+    [Fact]
+    public void A_damaged_picture_file_is_left_out_and_the_puzzle_is_cut_from_a_sound_one()
+    {
+        var dir = Directory.CreateTempSubdirectory("pz-damaged").FullName;
+        try
+        {
+            // A PNG header that promises a picture, and nothing after it.
+            var shipped = Path.Combine(Resources.DefaultRoot, "Puzzles", "01.png");
+            var damaged = Path.Combine(dir, "00.png");
+            File.WriteAllBytes(damaged, File.ReadAllBytes(shipped).AsSpan(0, 40).ToArray());
+            var resources = ScreenWorld.Only();
+            resources.Add("Puzzles/00", Sprite.FromPngFile("00", damaged)!);
+            resources.Add("Puzzles/01", Sprite.FromPngFile("01", shipped)!);
+            for (ulong seed = 1; seed <= 4; seed++)
+            {
+                var w = new PzWorld(PzWorld.Levels("3,100"), resources: resources, seed: seed);
+                w.StartLevel("1");
+                Assert.Equal("01", w.Gm.puzzleSprite_!.Name);
+                var piece = w.Pieces[^1];
+                w.DragHome(piece);
+                Assert.True(piece.placed_);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

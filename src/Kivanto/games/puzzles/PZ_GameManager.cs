@@ -92,11 +92,19 @@ public sealed class PZ_GameManager : GameController<PZ_Level, PZ_InGameStatus>
         placedPieces_ = 0;
     }
 
-    // Any picture can come with any size: replaying a level usually brings another picture.
+    // Any picture can come with any size: replaying a level usually brings another picture. A picture whose
+    // file turned out damaged decodes to nothing (the resources log which): its pieces would be invisible and
+    // could not be grabbed, so it is left out of the draw.
     private Sprite DrawPicture()
     {
-        if (puzzleSprites_.Count > 0)
-            return puzzleSprites_[Runtime.Random.Range(0, puzzleSprites_.Count)];
+        while (puzzleSprites_.Count > 0)
+        {
+            var picture = puzzleSprites_[Runtime.Random.Range(0, puzzleSprites_.Count)];
+            if (picture.AlphaAt(0.5f, 0.5f) > 0)
+                return picture;
+            Log.Info($"puzzles: {picture.Name} shows nothing, left out of the draw");
+            puzzleSprites_.Remove(picture);
+        }
         if (noPicture_ == null)
         {
             Log.Info($"puzzles: no pictures under {PicturesFolder}, the puzzle is cut from a plain pattern");

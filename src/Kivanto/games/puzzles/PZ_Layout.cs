@@ -7,6 +7,13 @@ namespace Kivanto.Games.Puzzles;
 // each, y up, the origin at the middle of the canvas, 10 units from its bottom to its top). Each value runs
 // evenly from the narrowest screen (t = 0, aspect 0.46 or narrower) to the widest (t = 1, 3:4 or wider), so
 // the board grows with the room the screen gives it: its side is 4.52 units at t = 0 and 6 at t = 1.
+//
+// Why an 8 × 8 piece is smaller than a 56-unit touch target: in the default 9:16 window (t = 0.35) the canvas
+// is 360 units wide and the board takes 323 of them (5.04 world units), so a cell is 40 units (scale 0.629);
+// eight cells of 56 would need 448 units, wider than the screen. A piece with its tabs spans 40 to 62 units.
+// In the start band a column's pieces lie 0.40 world units (26 canvas units) apart, each showing about
+// that strip of itself. At 3:4 (t = 1) an 8 × 8 cell is 48 units and the strips 17. A cell reaches 56
+// units on every screen up to 5 × 5; at 9:16 a 6 × 6 cell is 53 units and a 7 × 7 one 46.
 public readonly record struct PZ_Layout(
     float T, float Scale, float BoardX, float BoardY, float FrameSide, float FrameY, float TopLimitY, float BottomLimitY)
 {

@@ -238,7 +238,10 @@ public sealed class PZ_PieceManager : Behaviour
 
     // ---- the start ---------------------------------------------------------------------------------------
     // Each piece takes the home column of another (a random permutation) and a row of the band between the two
-    // limits ordered like that home's row: the pieces wait below the board in loose columns.
+    // limits ordered like that home's row: the pieces wait below the board in loose columns. The band is
+    // narrower than a column of n pieces, so they overlap; each column is laid like a fanned hand of cards,
+    // every piece in front of the one above it, so that each shows its top strip and none hides under the
+    // others (drawn in build order, a piece could vanish between the pieces above and below it).
     public void RandomizeStartingPositions()
     {
         var count = pieceList_.Count;
@@ -261,6 +264,12 @@ public sealed class PZ_PieceManager : Behaviour
             var t = piece.row_ / (float)last;
             piece.startPosition_G = piece.startPosition_G with { Y = bottom + (top - bottom) * t };
         }
+        var fanned = pieceList_.OrderByDescending(p => p.row_).ToList();
+        pieceList_.Clear();
+        pieceList_.AddRange(fanned);
+        for (var i = 0; i < count; i++)
+            pieceList_[i].indexInList_ = i;
+        SetPiecesZOrderAndRenderQueue();
     }
 
     // ---- drawing order ------------------------------------------------------------------------------------
