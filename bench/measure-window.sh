@@ -12,6 +12,7 @@
 # The machine may be shared: wall times are noisy, so the load is printed and processor times beside them.
 #
 # Usage: bench/measure-window.sh [dev|release|all]        (default all; builds what it measures)
+#        bench/measure-window.sh start [dev|release|all]  the same without the frames while playing
 #        bench/measure-window.sh frames SCREEN SCRIPT [dev|release]   one frame benchmark, e.g.
 #        bench/measure-window.sh frames WordSearch bench/frames/WordSearch.txt release
 set -euo pipefail
@@ -21,10 +22,11 @@ starts=${KIVANTO_STARTS:-5}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# The command that starts one build's game.
+# The command that starts one build's game: for dev the README's `dotnet run`, without its build (that is
+# measured on its own), so that the game gets what `dotnet run` gives it (the launch profile's settings).
 game() {
   case "$1" in
-    dev) echo "dotnet $root/src/Kivanto/bin/Debug/net10.0/Kivanto.dll" ;;
+    dev) echo "dotnet run --no-build --project $root/src/Kivanto --" ;;
     release) echo "$root/out/kivanto/Kivanto" ;;
   esac
 }
@@ -87,11 +89,13 @@ frames() {
 headless() {
   local b=$1
   printf 'wait 1\ntap WordSearch_Button\nwait 1.5\ntap CloseTutorialButton\nwait 0.5\ntap Level_25_Button\nwait 5\ndrag Letter_0_0 Letter_9_9\nwait 1\n' >"$work/headless.txt"
-  rm -rf "$work/data"
+  printf 'memory-report %s\n' "$work/headless-memory.txt" >>"$work/headless.txt"
+  rm -rf "$work/data" "$work/headless-memory.txt"
+  # The game's own peak (`dotnet run` is a process of its own around it).
   # shellcheck disable=SC2046
-  /usr/bin/time -f "%M" -o "$work/rss.txt" $(game "$b") --headless --data-dir "$work/data" --skip-splash --unlock-all --seed 3 \
+  $(game "$b") --headless --data-dir "$work/data" --skip-splash --unlock-all --seed 3 \
     --script "$work/headless.txt" >/dev/null 2>&1 || true
-  echo "headless game, hub to a 10 x 10 word search and a drag: peak $(awk '{printf "%.1f", $1/1024}' "$work/rss.txt") MiB"
+  echo "headless game, hub to a 10 x 10 word search and a drag: peak $(grep "at peak" "$work/headless-memory.txt" | sed -E 's/.*: +//')"
 }
 
 second_run() {
@@ -117,14 +121,16 @@ second_run() {
 }
 
 measure() {
-  local b=$1
+  local b=$1 playing=${2:-yes}
   echo "== $b build: $(game "$b")"
   build "$b"
   first_frames "$b"
   hub "$b"
-  for f in bench/frames/*.txt; do
-    frames "$b" "$(basename "$f" .txt)" "$f"
-  done
+  if [ "$playing" = yes ]; then
+    for f in bench/frames/*.txt; do
+      frames "$b" "$(basename "$f" .txt)" "$f"
+    done
+  fi
   headless "$b"
   if [ "$b" = dev ]; then second_run; fi
 }
@@ -136,8 +142,15 @@ case "${1:-all}" in
     build "$b"
     frames "$b" "$2" "$3"
     ;;
+  start)
+    case "${2:-all}" in
+      dev|release) measure "$2" no ;;
+      all) measure dev no; measure release no ;;
+      *) echo "usage: $0 start [dev|release|all]" >&2; exit 2 ;;
+    esac
+    ;;
   dev|release) measure "$1" ;;
   all) measure dev; measure release ;;
-  *) echo "usage: $0 [dev|release|all] | frames SCREEN SCRIPT [dev|release]" >&2; exit 2 ;;
+  *) echo "usage: $0 [dev|release|all] | start [dev|release|all] | frames SCREEN SCRIPT [dev|release]" >&2; exit 2 ;;
 esac
 echo "load: $(uptime | sed 's/.*load average/load average/')"

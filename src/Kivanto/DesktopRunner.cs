@@ -30,9 +30,6 @@ internal static class DesktopRunner
         Mark("window");
         prewarm.Wait();
         var rt = GameBoot.Create(options, host.Audio, host, resources);
-        // The play history opens and reads its file on its own thread now, while the player looks at the
-        // splash, so the progress screen finds it ready.
-        _ = History.PlayHistory.Of(rt);
         Mark("boot");
         GameBoot.Start(rt, options);
         Mark("screen");

@@ -11,6 +11,8 @@ public static class Program
     {
         // Whatever thread a crash comes from, the log keeps its trace for whoever looks after it.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Crash(e.ExceptionObject);
+        // Before any native library allocates: the GL driver, SkiaSharp and the pictures' pixels.
+        Engine.Desktop.NativeHeap.Configure();
         return Run(args, Console.Out, Console.Error);
     }
 

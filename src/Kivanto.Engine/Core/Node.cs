@@ -21,19 +21,60 @@ public sealed class Node
     public IReadOnlyList<Component> Components => components_;
 
     // ---- rectangle transform --------------------------------------------------------------
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    // Every change that moves what is drawn asks the runtime for a frame: a host that idles while nothing
+    // changes must still show a node that a behaviour turns or moves in its Update.
+    private Vector2 anchorMin_ = new(0.5f, 0.5f), anchorMax_ = new(0.5f, 0.5f), pivot_ = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition_, sizeDelta_ = new(100, 100), scale_ = Vector2.One;
+    private float rotation_;
+    private int sortOrder_;
+
+    public Vector2 AnchorMin { get => anchorMin_; set => Set(ref anchorMin_, value); }
+    public Vector2 AnchorMax { get => anchorMax_; set => Set(ref anchorMax_, value); }
+    public Vector2 Pivot { get => pivot_; set => Set(ref pivot_, value); }
     /// <summary>Offset of the pivot from the anchor reference point, canvas units, y down.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition { get => anchoredPosition_; set => Set(ref anchoredPosition_, value); }
     /// <summary>Size beyond the anchors' span (the full size for point anchors).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta { get => sizeDelta_; set => Set(ref sizeDelta_, value); }
     /// <summary>Degrees, counter-clockwise on screen.</summary>
-    public float Rotation { get; set; }
-    public Vector2 Scale { get; set; } = Vector2.One;
+    public float Rotation
+    {
+        get => rotation_;
+        set
+        {
+            if (rotation_ == value)
+                return;
+            rotation_ = value;
+            Redraw();
+        }
+    }
+    public Vector2 Scale { get => scale_; set => Set(ref scale_, value); }
 
     /// <summary>Order among siblings when drawing and hit testing: higher draws later (on top).</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder_;
+        set
+        {
+            if (sortOrder_ == value)
+                return;
+            sortOrder_ = value;
+            Redraw();
+        }
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value)
+            return;
+        field = value;
+        Redraw();
+    }
+
+    private void Redraw()
+    {
+        if (Runtime != null)
+            Runtime.NeedsRedraw = true;
+    }
 
     /// <summary>Set for the roots that survive screen changes.</summary>
     public bool KeepAcrossScreens { get; internal set; }
@@ -59,7 +100,10 @@ public sealed class Node
         active_ = value;
         var now = ActiveInHierarchy;
         if (was != now)
+        {
+            Redraw();
             PropagateActivation(now);
+        }
     }
 
     internal void PropagateActivation(bool nowActive)
@@ -97,6 +141,10 @@ public sealed class Node
                 parent.children_.Insert(index, this);
             AttachRuntime(parent.Runtime);
         }
+        // Both where it went and where it was (a node taken out of the tree leaves a gap to draw).
+        Redraw();
+        if (oldRuntime != null)
+            oldRuntime.NeedsRedraw = true;
         var now = ActiveInHierarchy;
         if (was != now)
             PropagateActivation(now);
@@ -123,6 +171,7 @@ public sealed class Node
             return;
         Parent.children_.Remove(this);
         Parent.children_.Add(this);
+        Redraw();
     }
 
     public void SetAsFirstSibling()
@@ -131,6 +180,7 @@ public sealed class Node
             return;
         Parent.children_.Remove(this);
         Parent.children_.Insert(0, this);
+        Redraw();
     }
 
     /// <summary>The direct child of that name, or a path of names separated by "/".</summary>

@@ -233,6 +233,8 @@ public sealed partial class KVT_GameManager : Behaviour
             return;
         if (buttonClip_ != null)
             Audio?.PlaySound(buttonClip_, 1f);
+        // The history opens its file now, on its own thread, while the fade runs: the screen finds it read.
+        _ = History.PlayHistory.Of(Runtime);
         ShowFade(History.ProgressScreen.Name);
     }
 

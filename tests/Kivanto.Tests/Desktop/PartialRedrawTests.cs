@@ -73,6 +73,13 @@ public sealed class PartialRedrawTests
                 ("a picture fades", () => fading.GetComponent<Image>()!.Color = Color.FromHex("#C0307A").WithAlpha(0.4f)),
                 ("a text changes", () => label.Text = "Kivanto 日本語"),
                 ("a strip scrolls under its mask", () => strip.AnchoredPosition += new System.Numerics.Vector2(-90, 20)),
+                // An opaque picture zoomed in its frame to edges between pixels: what lies under it is not drawn
+                // again, the thin bands round it are.
+                ("a picture zooms under its mask", () =>
+                {
+                    strip.AnchoredPosition = new System.Numerics.Vector2(-7.3f, -3.6f);
+                    strip.Scale = new System.Numerics.Vector2(1.37f, 2.71f);
+                }),
                 ("a node goes", () => fading.SetActive(false)),
                 ("a node comes", () => Add(root, "New", 250, 300, 60, 60, Color.FromHex("#5A4632"))),
                 ("two nodes change places", () => front.SortOrder = -1),

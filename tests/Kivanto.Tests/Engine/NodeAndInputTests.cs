@@ -140,4 +140,40 @@ public sealed class NodeAndInputTests
         Assert.Empty(copyButton.Listeners);
         Assert.NotSame(button, copyButton);
     }
+
+    // A window host draws only when asked: a node turned, moved, shown or put on top by a behaviour's
+    // Update, with nothing else going on, must still reach the screen; setting what is already there must not.
+    [Fact]
+    public void Changing_what_a_node_draws_asks_for_a_frame_and_setting_the_same_does_not()
+    {
+        using var f = new EngineFixture();
+        var a = f.Box("A", 0, 0, 50, 50);
+        var b = f.Box("B", 60, 0, 50, 50);
+        var changes = new (string What, Action Change)[]
+        {
+            ("turned", () => a.Rotation += 5),
+            ("moved", () => a.AnchoredPosition += new Vector2(3, 0)),
+            ("scaled", () => a.Scale = new Vector2(1.5f, 1.5f)),
+            ("resized", () => a.SizeDelta = new Vector2(40, 40)),
+            ("re-anchored", () => a.AnchorMin = new Vector2(0, 0.5f)),
+            ("hidden", () => a.SetActive(false)),
+            ("shown", () => a.SetActive(true)),
+            ("sorted", () => a.SortOrder = 2),
+            ("brought to the front", () => b.SetAsFirstSibling()),
+            ("moved under another", () => b.SetParent(a)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            f.Runtime.NeedsRedraw = false;
+            change();
+            Assert.True(f.Runtime.NeedsRedraw, what);
+        }
+
+        f.Runtime.NeedsRedraw = false;
+        a.Rotation = a.Rotation;
+        a.AnchoredPosition = a.AnchoredPosition;
+        a.Scale = a.Scale;
+        a.SetActive(true);
+        Assert.False(f.Runtime.NeedsRedraw);
+    }
 }

@@ -65,6 +65,8 @@ public sealed class Renderer : IDisposable
 
     private readonly DamageTracker damage_ = new();
     private readonly List<Rect> bounds_ = new();
+    // Per node of the draw list from the first shown: whether every pixel of its box is drawn opaque.
+    private readonly List<bool> opaque_ = new();
     private (float X, float Y, float Scale, float PixelToDraw, int W, int H) lastPlacement_;
     private long lastFull_;
 
@@ -142,22 +144,8 @@ public sealed class Renderer : IDisposable
         }
         else
         {
-            // Each changed region is drawn again from the bars' colour up, with what overlaps it.
             foreach (var region in regions)
-            {
-                limit_ = region;
-                Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
-                Raylib.ClearBackground(clear ?? RlColor.Blank);
-                Raylib.EndScissorMode();
-                scissorOn_ = false;
-                drawClip_ = null;
-                for (var k = first; k < list.Count; k++)
-                    if (Overlaps(bounds_[k - first], region))
-                        DrawNode(list[k]);
-                if (scissorOn_)
-                    Raylib.EndScissorMode();
-                scissorOn_ = false;
-            }
+                DrawRegion(list, first, region, clear, split: true);
         }
         FinishFrame();
     }
@@ -217,6 +205,7 @@ public sealed class Renderer : IDisposable
         if (age <= 0)
             return null;
         bounds_.Clear();
+        opaque_.Clear();
         damage_.Begin();
         recording_ = true;
         try
@@ -231,6 +220,7 @@ public sealed class Renderer : IDisposable
                 if (scissorOn_ && box.Width > 0)
                     box = box.Intersect(scissor_);
                 bounds_.Add(box);
+                opaque_.Add(box.Width > 0 && IsOpaque(list[k]));
                 damage_.Note(list[k], box, recHash_.ToHashCode());
             }
         }
@@ -328,6 +318,97 @@ public sealed class Renderer : IDisposable
         }
         covered = false;
         return 0;
+    }
+
+    /// <summary>
+    /// Whether the node draws every pixel of its box opaque: a plain, unturned picture whose texture has no
+    /// transparent pixel (or a plain colour), at full alpha. Its box is already cut to the masks above it.
+    /// </summary>
+    private bool IsOpaque(Node node)
+    {
+        if (node.GetComponent<Graphic>() is not Image { IsDestroyed: false, Enabled: true, Type: ImageType.Simple } img
+            || img.Color.A < 1f || img.EffectiveAlpha < 1f)
+            return false;
+        if (img.Sprite is { } s && (s.IsDisposed || !sprites_.IsOpaque(s)))
+            return false;
+        return NodeToDraw(node).IsAxisAligned;
+    }
+
+    /// <summary>
+    /// Draws one changed region again: from the bars' colour up, with every node that overlaps it; or, where an
+    /// opaque picture covers most of it (a zoomed picture in its frame), the covered part from that picture up
+    /// with nothing under it, and the thin rest around it on its own.
+    /// </summary>
+    private void DrawRegion(List<Node> list, int first, Rect region, RlColor? clear, bool split)
+    {
+        var from = CoveringNode(list, first, region, out var core);
+        if (from >= 0 && core != region)
+        {
+            if (!split)
+            {
+                from = -1;
+            }
+            else
+            {
+                foreach (var rest in Around(region, core))
+                    DrawRegion(list, first, rest, clear, split: false);
+                region = core;
+            }
+        }
+        limit_ = region;
+        if (from < 0)
+        {
+            Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+            Raylib.ClearBackground(clear ?? RlColor.Blank);
+            Raylib.EndScissorMode();
+            from = first;
+        }
+        scissorOn_ = false;
+        drawClip_ = null;
+        for (var k = from; k < list.Count; k++)
+            if (Overlaps(bounds_[k - first], region))
+                DrawNode(list[k]);
+        if (scissorOn_)
+            Raylib.EndScissorMode();
+        scissorOn_ = false;
+    }
+
+    /// <summary>
+    /// The topmost node (from <paramref name="first"/>) whose opaque box covers at least half the region, with
+    /// the whole pixels of the region it covers; -1 if none.
+    /// </summary>
+    private int CoveringNode(List<Node> list, int first, Rect region, out Rect core)
+    {
+        for (var k = list.Count - 1; k >= first; k--)
+        {
+            if (!opaque_[k - first])
+                continue;
+            var b = bounds_[k - first];
+            // Only the pixels wholly inside the picture's quad are surely its own.
+            var x0 = MathF.Max(region.X, MathF.Ceiling(b.X));
+            var y0 = MathF.Max(region.Y, MathF.Ceiling(b.Y));
+            var x1 = MathF.Min(region.XMax, MathF.Floor(b.XMax));
+            var y1 = MathF.Min(region.YMax, MathF.Floor(b.YMax));
+            if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) * 2 < region.Width * region.Height)
+                continue;
+            core = new Rect(x0, y0, x1 - x0, y1 - y0);
+            return k;
+        }
+        core = default;
+        return -1;
+    }
+
+    /// <summary>The region less the rectangle inside it: up to four bands, above, below, left and right.</summary>
+    private static IEnumerable<Rect> Around(Rect region, Rect inner)
+    {
+        if (inner.Y > region.Y)
+            yield return new Rect(region.X, region.Y, region.Width, inner.Y - region.Y);
+        if (inner.YMax < region.YMax)
+            yield return new Rect(region.X, inner.YMax, region.Width, region.YMax - inner.YMax);
+        if (inner.X > region.X)
+            yield return new Rect(region.X, inner.Y, inner.X - region.X, inner.Height);
+        if (inner.XMax < region.XMax)
+            yield return new Rect(inner.XMax, inner.Y, region.XMax - inner.XMax, inner.Height);
     }
 
     private Rect CanvasInDrawUnits(Vector2 canvas) =>
