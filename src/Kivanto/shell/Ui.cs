@@ -293,10 +293,12 @@ public static class Ui
     {
         if (button.Interactable == available)
             return;
-        button.Interactable = available;
         var group = button.Node.GetComponent<CanvasGroup>() ?? button.Node.AddComponent<CanvasGroup>();
         group.Alpha = available ? 1f : UnavailableAlpha;
         group.Interactable = available;
+        // Last: the button tints its face from what it finds now, its group included, so a button made
+        // available again shows its own face rather than the greyed one.
+        button.Interactable = available;
     }
 
     /// <summary>A full-screen dimming curtain that takes every press (modal windows).</summary>

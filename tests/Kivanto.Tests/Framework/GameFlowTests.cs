@@ -73,6 +73,8 @@ public sealed class GameFlowTests
 
         w.Step(3f);
         Assert.True(Available());
+        // Available again, the corner button shows its own light face, not the greyed one.
+        Assert.Equal(Kivanto.Shell.Theme.Panel, w.Gm.gameTutorialButton_!.TargetGraphic!.Color);
         w.Play(true, true);
         w.Step(1.2f);
         Assert.True(w.Visible("EndScreen"));
