@@ -208,6 +208,15 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         foreach (var s in sounds_.Values)
             Raylib.UnloadSound(s);
         sounds_.Clear();
-        Raylib.CloseAudioDevice();
+        // Closing the device waits for its mixing thread. When the sound server went away while the device
+        // was open (a sound server restarted under a running game), that thread never returns, and the wait
+        // would keep the program from ever ending: the close gets a few seconds, then the program goes on.
+        var close = new Thread(Raylib.CloseAudioDevice) { IsBackground = true, Name = "Audio close" };
+        close.Start();
+        if (!close.Join(CloseTimeout))
+            Log.Error("audio: the sound device did not close (its sound server is gone); left open");
     }
+
+    /// <summary>How long closing the sound device may take before the program goes on without it.</summary>
+    public static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(3);
 }
