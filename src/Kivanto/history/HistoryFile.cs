@@ -41,8 +41,28 @@ internal sealed class HistoryFile : IDisposable
 
     public bool IsOpen => conn_ != null;
 
-    /// <summary>Where a damaged file is moved; its WAL and shared-memory files go beside it under the same name.</summary>
-    public string AsidePath => Path + ".corrupt";
+    /// <summary>How many damaged copies are kept beside the file (history.db.corrupt, .corrupt.1, ...).</summary>
+    public const int MaxAsideCopies = 10;
+
+    /// <summary>
+    /// Where a damaged file is moved: the first free name of history.db.corrupt, .corrupt.1, ..., so that a
+    /// second damaged file never replaces the first copy, which holds the older (and likely longer) history;
+    /// when all are taken the last one is reused. Its WAL and shared-memory files go beside it under the same name.
+    /// </summary>
+    public string AsidePath
+    {
+        get
+        {
+            var first = Path + ".corrupt";
+            for (var n = 0; n < MaxAsideCopies; n++)
+            {
+                var name = n == 0 ? first : first + "." + n.ToString(CultureInfo.InvariantCulture);
+                if (!File.Exists(name) && !Directory.Exists(name))
+                    return name;
+            }
+            return first + "." + (MaxAsideCopies - 1).ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>Opens the file, creating it or bringing it up to the current layout; nothing when already open.</summary>
     public void Open()
@@ -193,17 +213,18 @@ internal sealed class HistoryFile : IDisposable
     public string MoveAside()
     {
         Close();
+        var aside = AsidePath;
         try
         {
             foreach (var suffix in new[] { "", "-wal", "-shm" })
                 if (File.Exists(Path + suffix))
-                    File.Move(Path + suffix, AsidePath + suffix, overwrite: true);
+                    File.Move(Path + suffix, aside + suffix, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new HistoryException(HistoryFault.Unavailable, $"could not move the damaged file aside: {e.Message}", e);
         }
-        return AsidePath;
+        return aside;
     }
 
     public void Close()

@@ -10,7 +10,8 @@ namespace Kivanto.History;
 /// finishing a level never waits for the disk, another program's lock or a damaged file.
 /// </summary>
 /// <remarks>
-/// A damaged file is moved aside (<c>history.db.corrupt</c>) with a log line and a new one is started.
+/// A damaged file is moved aside (<c>history.db.corrupt</c>, then <c>.corrupt.1</c>, ...) with a log line
+/// and a new one is started.
 /// A file that cannot be written (locked, read-only, a full disk, a newer build's layout) gets one log line
 /// when writing starts to fail; the rows wait in memory and go in with the next row that can be written,
 /// and a read shows them meanwhile, so the progress screen counts this run's play either way.

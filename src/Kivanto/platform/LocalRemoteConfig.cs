@@ -71,7 +71,7 @@ public sealed class LocalRemoteConfig
             info_ = info_ with { LastFetchStatus = LastFetchStatus.Pending };
         return Task.Run(() =>
         {
-            var values = File.Exists(sourcePath_) ? ReadValues(sourcePath_) : null;
+            var values = ReadValues(sourcePath_);
             lock (gate_)
             {
                 if (values == null)
@@ -110,13 +110,21 @@ public sealed class LocalRemoteConfig
     }
 
     /// <summary>
-    /// A JSON object of values: texts as they are, numbers and flags as written. Null when unreadable or
-    /// larger than <see cref="MaxFileBytes"/>. A value longer than <see cref="MaxValueLength"/> is left out
+    /// A JSON object of values: texts as they are, numbers and flags as written. Null when missing, and,
+    /// with a log line that names the file and why, when unreadable or larger than <see cref="MaxFileBytes"/>. A value longer than <see cref="MaxValueLength"/> is left out
     /// (its default stays in force): remote values are short texts and addresses, and one that is not must
     /// not cost the game its speed or its memory.
     /// </summary>
     private static Dictionary<string, string>? ReadValues(string path)
     {
+        // No file is the usual case (nobody wrote one, or nothing was activated yet): nothing to say.
+        if (Directory.Exists(path))
+        {
+            Log.Error($"remote config: {path} is a folder, not a file of values; not read");
+            return null;
+        }
+        if (!File.Exists(path))
+            return null;
         try
         {
             var size = new FileInfo(path).Length;
@@ -127,7 +135,10 @@ public sealed class LocalRemoteConfig
             }
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error($"remote config: {path} holds a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of values; not read");
                 return null;
+            }
             var values = new Dictionary<string, string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
@@ -141,8 +152,14 @@ public sealed class LocalRemoteConfig
             }
             return values;
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
+            Log.Error($"remote config: {path} is not JSON ({e.Message}); not read");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"remote config: {path} cannot be read ({e.Message}); not read");
             return null;
         }
     }

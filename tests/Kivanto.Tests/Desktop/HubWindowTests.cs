@@ -120,6 +120,25 @@ public sealed class HubWindowTests
                 Assert.True(bar.Red > 150 && bar.Red >= bar.Green && bar.Green >= bar.Blue, $"the bar at x = {x} is {bar}, not the warm page");
                 Assert.True(bar.Red + bar.Green + bar.Blue < 3 * 250, $"the bar at x = {x} is {bar}, not dimmed");
             }
+
+            // A fade over the whole screen on the way into a game is drawn again in part only: the pixels
+            // where the canvas's edge meets the bars show the page there too, never a line of the clear colour.
+            Kivanto.Shell.KVT_GameManager.Of(rt)!.OpenGame(Kivanto.Shell.KivantoGames.WordSearch);
+            sw.Restart();
+            while (sw.Elapsed.TotalSeconds < 1.5)
+                host.RunFrame(rt);
+            Assert.Equal("WordSearch", rt.CurrentScreen);
+            host.Screenshot(shot);
+            using var inGame = SKBitmap.Decode(shot);
+            var left = (inGame.Width - rt.CanvasSize.X * rt.PixelsPerUnit) / 2;
+            var right = inGame.Width - left;
+            foreach (var edge in new[] { left, right })
+                for (var x = (int)MathF.Floor(edge) - 2; x <= (int)MathF.Ceiling(edge) + 1; x++)
+                    foreach (var y in new[] { inGame.Height / 4, inGame.Height / 2, inGame.Height * 3 / 4 })
+                    {
+                        var p = inGame.GetPixel(x, y);
+                        Assert.False(p.Red < 90 && p.Green < 90 && p.Blue < 90, $"({x}, {y}) at the canvas's edge {edge:F1} is {p}, the clear colour");
+                    }
         }
         finally
         {

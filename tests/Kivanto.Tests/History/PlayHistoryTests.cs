@@ -98,6 +98,17 @@ public class PlayHistoryTests
         Assert.Equal(1L, fx.Scalar("SELECT count(*) FROM plays"));
         var line = Assert.Single(fx.Log);
         Assert.True(line.Contains("damaged", StringComparison.Ordinal) && line.Contains(".corrupt", StringComparison.Ordinal), $"{what}: {line}");
+
+        // A second damaged file goes beside the first copy, which keeps the older history.
+        File.WriteAllText(fx.DbPath, "damaged again");
+        using (var h = fx.Open())
+        {
+            h.Record(Play("WC", "2", 60, "2026-03-06 12:00:00"));
+            Done(h);
+        }
+        Assert.Equal(damaged, File.ReadAllBytes(fx.DbPath + ".corrupt"));
+        Assert.Equal("damaged again", File.ReadAllText(fx.DbPath + ".corrupt.1"));
+        Assert.Contains(".corrupt.1", fx.Log[^1], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Kivanto.Engine;
-using Kivanto.Engine.Desktop;
 using Kivanto.Tests.Services;
 
 namespace Kivanto.Tests.Robust;
@@ -82,11 +81,10 @@ public sealed class ChildProcessTests
         static string LanguageAfter(int n) => n < firstChange ? "EN" : Languages[(n - firstChange) % Languages.Length];
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_window_larger_than_the_screen_opens_at_the_screen_size()
     {
-        if (!DesktopHost.HasDisplay())
-            return;
+        Kivanto.Tests.Desktop.Needs.Display();
         using var dir = new TempDir("window");
         var shot = dir.File("shot.png");
         File.WriteAllLines(dir.File("shot.txt"), ["wait 0.5", "screenshot " + shot]);

@@ -47,17 +47,25 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal("remote", next.GetString("name"));
     }
 
+    // What the values file holds (null: a folder stands in its place) and what the log says of it.
     [Theory]
-    [InlineData("{\"name\": ")]
-    [InlineData("[1, 2]")]
-    public async Task An_unreadable_values_file_is_a_failed_fetch_and_changes_nothing(string json)
+    [InlineData("{\"name\": ", "is not JSON")]
+    [InlineData("[1, 2]", "holds a JSON array, not an object of values")]
+    [InlineData(null, "is a folder, not a file of values")]
+    public async Task An_unreadable_values_file_is_a_failed_fetch_that_changes_nothing_and_says_why(string? json, string logged)
     {
-        Source(json);
+        if (json == null)
+            Directory.CreateDirectory(Path.Combine(dir_, LocalRemoteConfig.SourceFile));
+        else
+            Source(json);
+        using var log = new ServiceSupport.LogCapture();
         var c = Config();
         await c.FetchAsync(TimeSpan.Zero);
         Assert.Equal(LastFetchStatus.Failure, c.Info.LastFetchStatus);
         Assert.False(c.Activate());
         Assert.Equal("default", c.GetString("name"));
+        Assert.Contains(log.Lines, l => l.StartsWith("remote config: " + Path.Combine(dir_, LocalRemoteConfig.SourceFile), StringComparison.Ordinal)
+            && l.Contains(logged, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -145,7 +145,7 @@ public sealed class Renderer : IDisposable
         else
         {
             foreach (var region in regions)
-                DrawRegion(list, first, region, clear, split: true);
+                DrawRegion(rt, list, first, region, clear, split: true);
         }
         FinishFrame();
     }
@@ -339,7 +339,7 @@ public sealed class Renderer : IDisposable
     /// opaque picture covers most of it (a zoomed picture in its frame), the covered part from that picture up
     /// with nothing under it, and the thin rest around it on its own.
     /// </summary>
-    private void DrawRegion(List<Node> list, int first, Rect region, RlColor? clear, bool split)
+    private void DrawRegion(Runtime rt, List<Node> list, int first, Rect region, RlColor? clear, bool split)
     {
         var from = CoveringNode(list, first, region, out var core);
         if (from >= 0 && core != region)
@@ -351,7 +351,7 @@ public sealed class Renderer : IDisposable
             else
             {
                 foreach (var rest in Around(region, core))
-                    DrawRegion(list, first, rest, clear, split: false);
+                    DrawRegion(rt, list, first, rest, clear, split: false);
                 region = core;
             }
         }
@@ -361,6 +361,10 @@ public sealed class Renderer : IDisposable
             Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
             Raylib.ClearBackground(clear ?? RlColor.Blank);
             Raylib.EndScissorMode();
+            // A region that reaches past the canvas (a curtain or a fade over the whole screen, taken out to
+            // whole pixels) takes in pixels of the bars: they show the page again, not a line of the clear colour.
+            if (clear != null)
+                DrawBackdropInBars(rt, region);
             from = first;
         }
         scissorOn_ = false;
@@ -451,12 +455,22 @@ public sealed class Renderer : IDisposable
 
     // The page's own background in the bars, each bar clipped to itself so the canvas is not filled twice
     // (a full-window quad costs as much as a layer on a software renderer).
-    private void DrawBackdropInBars(Runtime rt)
+    // Within a region, only where the bars meet it.
+    private void DrawBackdropInBars(Runtime rt, Rect? within = null)
     {
         if (offX_ < 0.5f && offY_ < 0.5f)
             return;
-        foreach (var (x, y, bw, bh) in Bars(CanvasInDrawUnits(rt.CanvasSize)))
+        foreach (var (bx, by, bbw, bbh) in Bars(CanvasInDrawUnits(rt.CanvasSize)))
         {
+            var (x, y, bw, bh) = (bx, by, bbw, bbh);
+            if (within is { } r)
+            {
+                int x0 = Math.Max(x, (int)r.X), y0 = Math.Max(y, (int)r.Y);
+                int x1 = Math.Min(x + bw, (int)r.X + (int)r.Width), y1 = Math.Min(y + bh, (int)r.Y + (int)r.Height);
+                if (x1 <= x0 || y1 <= y0)
+                    continue;
+                (x, y, bw, bh) = (x0, y0, x1 - x0, y1 - y0);
+            }
             Raylib.BeginScissorMode(x, y, bw, bh);
             DrawBackdrop(rt, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), pixelToDraw_);
             Rlgl.DrawRenderBatchActive();
