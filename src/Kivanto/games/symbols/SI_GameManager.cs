@@ -29,8 +29,9 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
     public Node? EndLosePanel;
     public Label? CountdownTimerText_;
     public Image? CountdownTimerFill_;
-    // One dot a round under the grid: how far the level has come.
+    // One dot a round under the grid: how far the level has come, and how each round went.
     public Image[] roundDots_ = [];
+    private readonly List<bool> results_ = new();
 
     private readonly List<SI_Button> cells_ = new();
 
@@ -58,6 +59,7 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
         score_ = 0;
         ronda = 0;
         errors = 0;
+        results_.Clear();
         inGameStatus_ = SI_InGameStatus.Countdown;
         EndWinPanel?.SetActive(false);
         EndLosePanel?.SetActive(false);
@@ -147,8 +149,13 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
             cells_.Add(cell);
         }
         gameGridLayout?.Layout();
+        ShowRounds();
+    }
+
+    private void ShowRounds()
+    {
         for (var i = 0; i < roundDots_.Length; i++)
-            roundDots_[i].Color = i < ronda ? Theme.Good : i == ronda ? Theme.Primary : Theme.Quiet;
+            RoundDots.Show(roundDots_[i], i < results_.Count ? results_[i] : null, i == ronda && i >= results_.Count ? Theme.Primary : null);
     }
 
     // One tap a round counts, right or wrong; the level ends with the third.
@@ -157,10 +164,14 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
         // Once the level has ended the grid takes no more taps, even in the moment before the end card covers it.
         if (inGameStatus_ == SI_InGameStatus.EndAnimation)
             return;
+        results_.Add(win);
         if (win)
             RoundVictory();
         else
             Fail();
+        // The last round's dot too, under the end card as it comes in.
+        if (inGameStatus_ == SI_InGameStatus.EndAnimation)
+            ShowRounds();
     }
 
     public void RoundVictory()
