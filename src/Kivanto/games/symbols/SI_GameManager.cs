@@ -32,6 +32,8 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
     // One dot a round under the grid: how far the level has come, and how each round went.
     public Image[] roundDots_ = [];
     private readonly List<bool> results_ = new();
+    // Seconds from the countdown's end to the level's last tap, as the score counts them.
+    private float playedSeconds_;
 
     private readonly List<SI_Button> cells_ = new();
 
@@ -45,8 +47,9 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
     protected override bool RunsFrameUpdate => false;
     protected override float? ShownTime => null;
     protected override bool ShowsResultPicture => false;
-    // A wrong pick is a pick like any other here: the play history has no wrong answers to keep.
-    protected override bool CountsWrongAnswers => false;
+    // The end card shows no time, but the play history keeps the level's wrong taps and its seconds.
+    protected override int? WrongAnswers => errors;
+    protected override int PlayedSeconds => (int)playedSeconds_;
 
     protected override void OnScreenStart() =>
         pairList = Pair.FromList(itemList?.spriteList ?? []);
@@ -212,6 +215,7 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
     protected override int ComputeRawScore()
     {
         var t = Now - startTime_;
+        playedSeconds_ = Math.Max(0f, t);
         var over = Math.Clamp(t - winningTime, 0f, 100f);
         var score = SI_Rules.Score(t, winningTime, errors);
         Hub.DebugPrint(string.Create(CultureInfo.InvariantCulture, $"Score total / errors / totaltime{score}/{errors}/{over}"));
