@@ -187,8 +187,13 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     protected virtual string EndTextCode(int score) => EndTexts.EndTextCode(score, Runtime.Random);
 
     // Whether errors_ counts the level's wrong answers, which then go into the play history: not in WS,
-    // PZ, TR and SI, which have none to count.
+    // PZ and TR, which have none to count.
     protected virtual bool CountsWrongAnswers => true;
+
+    // What the play history keeps of a finished level: its wrong answers (null where none are counted) and
+    // its whole seconds, by default those the end card shows (0 where it shows none). SI keeps its own.
+    protected virtual int? WrongAnswers => CountsWrongAnswers ? errors_ : null;
+    protected virtual int PlayedSeconds => (int)(ShownTime ?? 0f);
 
     // The end screen shows a win or lose picture: not in WS, DF, HO, PZ, TR and SI.
     protected virtual bool ShowsResultPicture => true;
@@ -702,8 +707,8 @@ public abstract class GameController<TLevel, TStatus> : Behaviour, ILevelHost<TL
     // The finished level's row in the play history, the same for every game. Recording only queues the
     // row for the history's own thread, so the end screen never waits for the disk.
     private void RecordPlay(TLevel level) =>
-        PlayHistory.Of(Runtime)?.Record(new PlayRecord(Description.Prefix, level.code_, score_, (int)(ShownTime ?? 0f),
-            CountsWrongAnswers ? errors_ : null, LocalClock.Of(Runtime).Now, Hub.Language.ToString()));
+        PlayHistory.Of(Runtime)?.Record(new PlayRecord(Description.Prefix, level.code_, score_, PlayedSeconds,
+            WrongAnswers, LocalClock.Of(Runtime).Now, Hub.Language.ToString()));
 
     public virtual void EndAnimation()
     {

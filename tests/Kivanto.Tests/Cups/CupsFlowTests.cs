@@ -30,6 +30,9 @@ public sealed class CupsFlowTests
         Assert.Equal("1#0", w.Prefs.GetString("TR_level_2"));
         Assert.False(w.Visible("TimeRow"));
         Assert.All(w.Gm.cupsInUse, c => Assert.False(c.pressable_));
+        // Each pick's dot says how it went by a tick or a cross, not by its colour alone.
+        Assert.Equal(picks, w.Gm.roundDots_.Select(d => d.Node.Find("Right")!.ActiveSelf));
+        Assert.Equal(picks.Select(p => !p), w.Gm.roundDots_.Select(d => d.Node.Find("Wrong")!.ActiveSelf));
     }
 
     // The first visit's tutorial plays a whole round: the ball's cup goes down, changes places, and the

@@ -31,8 +31,9 @@ public sealed class LevelOneOfEachGameTests
     private static readonly DateTime Evening = new(2026, 3, 5, 19, 30, 12);
 
     // Screen, prefix, whether a get-ready dial counts down before play, and how level 1 is won: the
-    // moves return the wrong answers made (null for a game that counts none).
-    private sealed record Road(string Screen, string Prefix, bool Dial, Func<Runtime, int?> Win);
+    // moves return the wrong answers made (null for a game that counts none). A game that keeps time
+    // without showing it on the end card gives the seconds its row should hold.
+    private sealed record Road(string Screen, string Prefix, bool Dial, Func<Runtime, int?> Win, int? KeptSeconds = null);
 
     private static readonly Dictionary<string, Road> Roads = new Road[]
     {
@@ -118,15 +119,16 @@ public sealed class LevelOneOfEachGameTests
         }),
         new("SimbolosInfiltrados", "SI", false, rt =>
         {
+            // A wrong tap first (33 points), then two right ones, the last 5 s after the countdown's end: a win.
             var w = new SiWorld(rt).StartLevel("1");
             w.Step(3.5f);
-            for (var round = 0; round < 3; round++)
+            foreach (var right in new[] { false, true, true })
             {
-                w.TapCell(intruder: true);
+                w.TapCell(intruder: right);
                 w.Step(2f);
             }
-            return null;
-        }),
+            return 1;
+        }, KeptSeconds: 5),
     }.ToDictionary(r => r.Screen);
 
     public static TheoryData<string> Games => new(Roads.Keys);
@@ -166,7 +168,7 @@ public sealed class LevelOneOfEachGameTests
         Assert.Equal("1#0", game.Prefs.GetString(road.Prefix + "_level_2"));
         // The seconds the end screen shows go into the row; a game without a clock shows none and keeps 0.
         var shown = Regex.Match(game.Find("TimeText") is null ? "" : game.TextOf("TimeText"), @"^(\d\d):(\d\d)$");
-        var seconds = shown.Success ? int.Parse(shown.Groups[1].Value) * 60 + int.Parse(shown.Groups[2].Value) : 0;
+        var seconds = road.KeptSeconds ?? (shown.Success ? int.Parse(shown.Groups[1].Value) * 60 + int.Parse(shown.Groups[2].Value) : 0);
 
         // Back to the list, which shows the score on level 1 and level 2 open, and home.
         game.Tap("LevelSelectorButton");

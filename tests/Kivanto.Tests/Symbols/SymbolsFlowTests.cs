@@ -41,16 +41,23 @@ public sealed class SymbolsFlowTests
         w.TapCell(intruder: false);
         Assert.Equal(1, w.Gm.Round);
         Assert.Equal(1, w.Gm.Errors);
+        // The missed round's dot shows a cross; the round in play is still open.
+        Assert.Equal((false, true), Marks(w, 0));
+        Assert.Equal((false, false), Marks(w, 1));
         w.TapCell(intruder: true);
         w.TapCell(intruder: true);
         w.Step(1f);
         Assert.Equal(67, w.Gm.score_);
+        Assert.Equal([(false, true), (true, false), (true, false)], Enumerable.Range(0, 3).Select(i => Marks(w, i)));
         Assert.StartsWith("PC_levelcompleted_b", w.Gm.LastEndTextCode);
 
         // The grid takes no more taps once the level is over.
         w.Gm.Check(true);
         Assert.Equal(67, w.Gm.score_);
     }
+
+    private static (bool Tick, bool Cross) Marks(SiWorld w, int round) =>
+        (w.Gm.roundDots_[round].Node.Find("Right")!.ActiveSelf, w.Gm.roundDots_[round].Node.Find("Wrong")!.ActiveSelf);
 
     [Fact]
     public void Time_beyond_twenty_seconds_costs_a_point_a_second_and_the_countdown_counts_three_two_one()

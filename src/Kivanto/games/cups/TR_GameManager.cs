@@ -28,7 +28,7 @@ public sealed class TR_GameManager : GameController<TR_Level, TR_InGameStatus>
     public Curve topCurve = TR_Rules.TopCurve;
     // The line over the table: "watch the ball" while the cups move, "where is it?" when they rest.
     public Label? caption_;
-    // One dot a pick: green for the ball found, red for a miss.
+    // One dot a pick: a green tick for the ball found, a red cross for a miss.
     public Image[] roundDots_ = [];
     // The row the cups stand on, in the cups' parent (canvas units, y down).
     public float rowY_;
@@ -114,7 +114,7 @@ public sealed class TR_GameManager : GameController<TR_Level, TR_InGameStatus>
             }
         }
         for (var i = 0; i < roundDots_.Length; i++)
-            roundDots_[i].Color = Theme.Quiet;
+            RoundDots.Show(roundDots_[i], null);
         SwapsDone = 0;
     }
 
@@ -185,7 +185,7 @@ public sealed class TR_GameManager : GameController<TR_Level, TR_InGameStatus>
             PlaySound(failClip_);
         }
         if (currentRound < roundDots_.Length)
-            roundDots_[currentRound].Color = hasBall ? Theme.Good : Theme.Bad;
+            RoundDots.Show(roundDots_[currentRound], hasBall);
         if (currentRound >= totalRounds - 1)
         {
             SetCaption("");

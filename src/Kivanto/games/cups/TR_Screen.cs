@@ -40,13 +40,8 @@ public static class TR_Screen
         gm.rowY_ = RowY;
         gm.cups = Enumerable.Range(0, CupPositions.MostCups).Select(i => Slot(row, i)).ToArray();
 
-        var dots = Ui.BottomBand(Ui.Node(play, "PickDots"), 28, 22, 0);
-        gm.roundDots_ = Enumerable.Range(0, TR_Rules.TotalRounds).Select(i =>
-        {
-            var d = Ui.Node(dots, "PickDot_" + i);
-            d.Place(0.5f, 0.5f, (i - 1.5f) * 36f, 0, 22, 22);
-            return Ui.Image(d, "UI/Circle", Theme.Quiet, raycast: false);
-        }).ToArray();
+        var dots = Ui.BottomBand(Ui.Node(play, "PickDots"), 24, 30, 0);
+        gm.roundDots_ = RoundDots.Build(dots, "PickDot_", TR_Rules.TotalRounds, 30, 10);
 
         Example(screen.TutorialExample);
         return screen.Root;

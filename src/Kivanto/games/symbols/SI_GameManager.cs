@@ -29,8 +29,11 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
     public Node? EndLosePanel;
     public Label? CountdownTimerText_;
     public Image? CountdownTimerFill_;
-    // One dot a round under the grid: how far the level has come.
+    // One dot a round under the grid: how far the level has come, and how each round went.
     public Image[] roundDots_ = [];
+    private readonly List<bool> results_ = new();
+    // Seconds from the countdown's end to the level's last tap, as the score counts them.
+    private float playedSeconds_;
 
     private readonly List<SI_Button> cells_ = new();
 
@@ -44,8 +47,9 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
     protected override bool RunsFrameUpdate => false;
     protected override float? ShownTime => null;
     protected override bool ShowsResultPicture => false;
-    // A wrong pick is a pick like any other here: the play history has no wrong answers to keep.
-    protected override bool CountsWrongAnswers => false;
+    // The end card shows no time, but the play history keeps the level's wrong taps and its seconds.
+    protected override int? WrongAnswers => errors;
+    protected override int PlayedSeconds => (int)playedSeconds_;
 
     protected override void OnScreenStart() =>
         pairList = Pair.FromList(itemList?.spriteList ?? []);
@@ -58,6 +62,7 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
         score_ = 0;
         ronda = 0;
         errors = 0;
+        results_.Clear();
         inGameStatus_ = SI_InGameStatus.Countdown;
         EndWinPanel?.SetActive(false);
         EndLosePanel?.SetActive(false);
@@ -147,8 +152,13 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
             cells_.Add(cell);
         }
         gameGridLayout?.Layout();
+        ShowRounds();
+    }
+
+    private void ShowRounds()
+    {
         for (var i = 0; i < roundDots_.Length; i++)
-            roundDots_[i].Color = i < ronda ? Theme.Good : i == ronda ? Theme.Primary : Theme.Quiet;
+            RoundDots.Show(roundDots_[i], i < results_.Count ? results_[i] : null, i == ronda && i >= results_.Count ? Theme.Primary : null);
     }
 
     // One tap a round counts, right or wrong; the level ends with the third.
@@ -157,10 +167,14 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
         // Once the level has ended the grid takes no more taps, even in the moment before the end card covers it.
         if (inGameStatus_ == SI_InGameStatus.EndAnimation)
             return;
+        results_.Add(win);
         if (win)
             RoundVictory();
         else
             Fail();
+        // The last round's dot too, under the end card as it comes in.
+        if (inGameStatus_ == SI_InGameStatus.EndAnimation)
+            ShowRounds();
     }
 
     public void RoundVictory()
@@ -201,6 +215,7 @@ public sealed class SI_GameManager : GameController<SI_Level, SI_InGameStatus>
     protected override int ComputeRawScore()
     {
         var t = Now - startTime_;
+        playedSeconds_ = Math.Max(0f, t);
         var over = Math.Clamp(t - winningTime, 0f, 100f);
         var score = SI_Rules.Score(t, winningTime, errors);
         Hub.DebugPrint(string.Create(CultureInfo.InvariantCulture, $"Score total / errors / totaltime{score}/{errors}/{over}"));

@@ -46,13 +46,8 @@ public static class SI_Screen
         gm.gameGridLayout = grid.AddComponent<GridLayout>();
         gm.diffElemPrefab = CellTemplate(screen.Templates);
 
-        var dots = Ui.TopBand(Ui.Node(play, "RoundDots"), GridTop + SI_Rules.GridHeight + 10, 20, 0);
-        gm.roundDots_ = Enumerable.Range(0, SI_Rules.Rounds).Select(i =>
-        {
-            var d = Ui.Node(dots, "RoundDot_" + i);
-            d.Place(0.5f, 0.5f, (i - 1) * 34f, 0, 18, 18);
-            return Ui.Image(d, "UI/Circle", Theme.Quiet, raycast: false);
-        }).ToArray();
+        var dots = Ui.TopBand(Ui.Node(play, "RoundDots"), GridTop + SI_Rules.GridHeight + 6, 30, 0);
+        gm.roundDots_ = RoundDots.Build(dots, "RoundDot_", SI_Rules.Rounds, 30, 10);
 
         Example(screen.TutorialExample, items.spriteList);
         return screen.Root;
