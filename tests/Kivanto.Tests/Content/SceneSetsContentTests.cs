@@ -59,6 +59,11 @@ public sealed class SceneSetsContentTests
         Assert.Equal(rows.Select(r => r[1]).Order(), rows.Select(r => r[1]));
         // Nine seconds a piece or more; the smallest levels a little more still.
         Assert.All(rows, r => Assert.True(r[2] >= 9 * r[1] * r[1], $"level {r[0]}: {r[2]} s for {r[1] * r[1]} pieces"));
+        // Each piece of a larger puzzle is found among more, in a tighter pile: its time never shrinks as the
+        // puzzle grows.
+        var perPiece = rows.Select(r => (Level: r[0], Seconds: r[2] / (float)(r[1] * r[1]))).ToList();
+        Assert.All(perPiece.Zip(perPiece.Skip(1)), p => Assert.True(p.Second.Seconds >= p.First.Seconds,
+            $"level {p.Second.Level}: {p.Second.Seconds:0.0} s a piece, less than level {p.First.Level}'s {p.First.Seconds:0.0}"));
     }
 
     // Opaque everywhere and not one flat colour: something was painted.
