@@ -1,7 +1,9 @@
 using Kivanto.Engine;
 using Kivanto.Games.HiddenObjects;
+using Kivanto.Localization;
 using Kivanto.Shell;
 using Kivanto.Tests.Flow;
+using Kivanto.Tests.Framework;
 using Kivanto.Tests.Settings;
 
 namespace Kivanto.Tests.HiddenObjects;
@@ -44,5 +46,20 @@ public sealed class HiddenObjectsNamesTests
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A box names a kind by its text alone: were two kinds called alike in one language, a player
+    // shown that name could press either of them in a picture holding both and be told it is wrong.
+    [Fact]
+    public void No_two_kinds_share_a_name_in_any_language()
+    {
+        var texts = new Texts(File.ReadAllText(RepoFiles.Path("content/texts.csv")), _ => { });
+        var kinds = Enumerable.Range(1, 150).ToList();
+        var shared = texts.Languages.SelectMany(language => kinds
+                .GroupBy(kind => texts.GetText(language, HO_Rules.ObjectTextCode(kind)).Replace("\u00AD", "", StringComparison.Ordinal).Trim().ToLowerInvariant())
+                .Where(g => g.Count() > 1)
+                .Select(g => $"{language}: \"{g.Key}\" names {string.Join(" and ", g.Select(k => (HO_Objects)k))}"))
+            .ToList();
+        Assert.True(shared.Count == 0, string.Join("\n", shared));
     }
 }
