@@ -72,6 +72,15 @@ public sealed class Renderer : IDisposable
 
     /// <summary>Drawn frames between two whole ones at the most, where only changes are drawn.</summary>
     private const int FullFrameEvery = 600;
+
+    /// <summary>
+    /// Frames drawn whole after the window's size or placement changed, that one included. A window opened and
+    /// at once fitted to the screen or made fullscreen gets its new size from the window system a little after
+    /// it was asked for, and the software GL gives it a new, empty back buffer a frame later: drawn from their
+    /// changes alone, the frames after it left everything but what moved black (the hub's header and buttons).
+    /// </summary>
+    private const int FullFramesAfterResize = 3;
+    private long wholeUntil_;
     private bool redrawAll_;
     // Where drawing is held to this frame (drawing units); null for the whole window.
     private Rect? limit_;
@@ -231,7 +240,9 @@ public sealed class Renderer : IDisposable
         }
         var placement = (offX_, offY_, scale_, pixelToDraw_, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Now and then the whole window anyway, so that nothing could stay wrong for long.
-        if (placement != lastPlacement_ || frame_ - lastFull_ >= FullFrameEvery || redrawAll_)
+        if (placement != lastPlacement_)
+            wholeUntil_ = frame_ + FullFramesAfterResize - 1;
+        if (frame_ <= wholeUntil_ || frame_ - lastFull_ >= FullFrameEvery || redrawAll_)
             damage_.Everything();
         redrawAll_ = false;
         lastPlacement_ = placement;
