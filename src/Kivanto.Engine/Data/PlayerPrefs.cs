@@ -227,12 +227,14 @@ public sealed class PlayerPrefs
 
     private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "...";
 
-    // The first free name of prefs.json.corrupt, .corrupt.1, ..., so a second damaged file never replaces
-    // the first copy (the oldest is likeliest to hold the player's real progress); when all are taken the
-    // last one is reused.
-    private string AsideName()
+    /// <summary>
+    /// Where a damaged file at <paramref name="path"/> is moved: the first free name of PATH.corrupt,
+    /// .corrupt.1, ..., so a second damaged file never replaces the first copy (the oldest is likeliest to
+    /// hold the player's real progress); when all <see cref="MaxAsideCopies"/> are taken the last one is reused.
+    /// </summary>
+    public static string AsidePathFor(string path)
     {
-        var first = path_ + ".corrupt";
+        var first = path + ".corrupt";
         for (var n = 0; n < MaxAsideCopies; n++)
         {
             var name = n == 0 ? first : first + "." + n.ToString(CultureInfo.InvariantCulture);
@@ -244,7 +246,7 @@ public sealed class PlayerPrefs
 
     private void MoveAside(string why, bool copy)
     {
-        var aside = AsideName();
+        var aside = AsidePathFor(path_!);
         try
         {
             if (copy)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kivanto.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace Kivanto.History;
@@ -42,27 +43,15 @@ internal sealed class HistoryFile : IDisposable
     public bool IsOpen => conn_ != null;
 
     /// <summary>How many damaged copies are kept beside the file (history.db.corrupt, .corrupt.1, ...).</summary>
-    public const int MaxAsideCopies = 10;
+    public const int MaxAsideCopies = PlayerPrefs.MaxAsideCopies;
 
     /// <summary>
-    /// Where a damaged file is moved: the first free name of history.db.corrupt, .corrupt.1, ..., so that a
-    /// second damaged file never replaces the first copy, which holds the older (and likely longer) history;
-    /// when all are taken the last one is reused. Its WAL and shared-memory files go beside it under the same name.
+    /// Where a damaged file is moved, as a damaged preference file is: the first free name of
+    /// history.db.corrupt, .corrupt.1, ..., so that a second damaged file never replaces the first copy,
+    /// which holds the older (and likely longer) history. Its WAL and shared-memory files go beside it
+    /// under the same name.
     /// </summary>
-    public string AsidePath
-    {
-        get
-        {
-            var first = Path + ".corrupt";
-            for (var n = 0; n < MaxAsideCopies; n++)
-            {
-                var name = n == 0 ? first : first + "." + n.ToString(CultureInfo.InvariantCulture);
-                if (!File.Exists(name) && !Directory.Exists(name))
-                    return name;
-            }
-            return first + "." + (MaxAsideCopies - 1).ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public string AsidePath => PlayerPrefs.AsidePathFor(Path);
 
     /// <summary>Opens the file, creating it or bringing it up to the current layout; nothing when already open.</summary>
     public void Open()
