@@ -36,35 +36,15 @@ public sealed class Node
     /// <summary>Size beyond the anchors' span (the full size for point anchors).</summary>
     public Vector2 SizeDelta { get => sizeDelta_; set => Set(ref sizeDelta_, value); }
     /// <summary>Degrees, counter-clockwise on screen.</summary>
-    public float Rotation
-    {
-        get => rotation_;
-        set
-        {
-            if (rotation_ == value)
-                return;
-            rotation_ = value;
-            Redraw();
-        }
-    }
+    public float Rotation { get => rotation_; set => Set(ref rotation_, value); }
     public Vector2 Scale { get => scale_; set => Set(ref scale_, value); }
 
     /// <summary>Order among siblings when drawing and hit testing: higher draws later (on top).</summary>
-    public int SortOrder
-    {
-        get => sortOrder_;
-        set
-        {
-            if (sortOrder_ == value)
-                return;
-            sortOrder_ = value;
-            Redraw();
-        }
-    }
+    public int SortOrder { get => sortOrder_; set => Set(ref sortOrder_, value); }
 
-    private void Set(ref Vector2 field, Vector2 value)
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
-        if (field == value)
+        if (field.Equals(value))
             return;
         field = value;
         Redraw();
