@@ -9,6 +9,7 @@ namespace Kivanto.Engine.Desktop;
 /// and stays there when freed (about 5 MiB more on the hub). Set once, before the window opens: large blocks
 /// always get their own pages and go back when freed. Elsewhere (another C library, another system) nothing
 /// is done.
+/// After a change of screen, what the screen that was left still holds is let go (<see cref="ReleaseSoon"/>).
 /// </summary>
 public static unsafe class NativeHeap
 {
@@ -26,10 +27,45 @@ public static unsafe class NativeHeap
             return false;
         if (!NativeLibrary.TryGetExport(libc, "mallopt", out var export))
             return false;
+        if (NativeLibrary.TryGetExport(libc, "malloc_trim", out var trim))
+            trim_ = trim;
         var mallopt = (delegate* unmanaged<int, int, int>)export;
         var ok = mallopt(MmapThreshold, OwnPagesFrom) == 1;
         // Free space at the heap's top goes back at the same size.
         ok &= mallopt(TrimThreshold, OwnPagesFrom) == 1;
         return ok;
     }
+
+    private static IntPtr trim_;
+    private static int trimming_;
+
+    /// <summary>
+    /// Lets go of what the screen that was left still holds, on a worker (a few milliseconds, one at a time).
+    /// The game's managed heap is a few megabytes and hardly ever needs a full collection, so the native
+    /// buffers behind the objects that outlived their screen (decoded pictures, text drawn for it) would
+    /// otherwise wait a long time for theirs: an hour of play kept some 20 MiB more. They are collected and
+    /// finalized now, then glibc hands the free pages of every arena back (where <see cref="Configure"/>
+    /// found it).
+    /// </summary>
+    public static void ReleaseSoon()
+    {
+        if (Interlocked.Exchange(ref trimming_, 1) == 1)
+            return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                if (trim_ != IntPtr.Zero)
+                    Trim();
+            }
+            finally
+            {
+                Volatile.Write(ref trimming_, 0);
+            }
+        }, null);
+    }
+
+    private static void Trim() => ((delegate* unmanaged<nuint, int>)trim_)(0);
 }

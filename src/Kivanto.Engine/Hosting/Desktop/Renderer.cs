@@ -282,7 +282,8 @@ public sealed class Renderer : IDisposable
 
     /// <summary>
     /// A few frames after a change of screen (the fade is over by then), frees the textures the new screen has
-    /// not drawn: the screen that was left takes its pictures with it.
+    /// not drawn: the screen that was left takes its pictures with it, and what else it still held is
+    /// collected and handed back (<see cref="NativeHeap.ReleaseSoon"/>).
     /// </summary>
     private void NoteScreen(Runtime rt)
     {
@@ -294,6 +295,7 @@ public sealed class Renderer : IDisposable
         else if (frame_ == screenSince_ + 3)
         {
             sprites_.FreeUnusedBefore(screenSince_);
+            NativeHeap.ReleaseSoon();
         }
     }
 
