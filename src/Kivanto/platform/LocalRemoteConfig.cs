@@ -110,9 +110,9 @@ public sealed class LocalRemoteConfig
     }
 
     /// <summary>
-    /// A JSON object of values: texts as they are, numbers and flags as written. Null when missing, and,
-    /// with a log line that names the file and why, when unreadable or larger than <see cref="MaxFileBytes"/>. A value longer than <see cref="MaxValueLength"/> is left out
-    /// (its default stays in force): remote values are short texts and addresses, and one that is not must
+    /// A JSON object of values: texts as they are, numbers and flags as written. Null when missing, and, with
+    /// a log line that names the file and why, when unreadable or larger than <see cref="MaxFileBytes"/>. A
+    /// value longer than <see cref="MaxValueLength"/> is left out (its default stays in force): remote values are short texts and addresses, and one that is not must
     /// not cost the game its speed or its memory.
     /// </summary>
     private static Dictionary<string, string>? ReadValues(string path)

@@ -473,9 +473,9 @@ public sealed class Renderer : IDisposable
     {
         if (offX_ < 0.5f && offY_ < 0.5f)
             return;
-        foreach (var (bx, by, bbw, bbh) in Bars(CanvasInDrawUnits(rt.CanvasSize)))
+        foreach (var bar in Bars(CanvasInDrawUnits(rt.CanvasSize)))
         {
-            var (x, y, bw, bh) = (bx, by, bbw, bbh);
+            var (x, y, bw, bh) = bar;
             if (within is { } r)
             {
                 int x0 = Math.Max(x, (int)r.X), y0 = Math.Max(y, (int)r.Y);
