@@ -80,4 +80,16 @@ public class ShippedTextTableTests
             Assert.Empty(codes.Where(code => !texts.HasText(language, code)).Select(code => $"{language}:{code}"));
         }
     }
+
+    // Russian typesetting keeps a one-letter word (в, к, с, у, о, и, а, я) on the line of the word after it:
+    // "С практикой будет легче" broken after "С" leaves the letter hanging at a line's end.
+    [Fact]
+    public void Russian_one_letter_words_are_tied_to_the_next_word()
+    {
+        var texts = new Texts(File.Value, _ => { });
+        var hanging = new Regex(@"(^|[\s>])[вксуоиаяВКСУОИАЯ] ");
+        string[] codes = CSVReader.Read(File.Value).Select(row => (string)row[Texts.CodeColumn]).ToArray();
+
+        Assert.DoesNotContain(codes.Select(code => $"{code}: {texts.GetText(LanguageCode.RU, code)}"), line => hanging.IsMatch(line));
+    }
 }
