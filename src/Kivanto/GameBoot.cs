@@ -36,7 +36,8 @@ public static class GameBoot
 
     /// <summary>
     /// Work the first frame needs that can be done before there is a window: decoding the splash's
-    /// pictures, opening the fonts and laying out a first line of text. The desktop runner does it on a
+    /// pictures, opening the fonts and laying out a first line of text, and reading the table of the
+    /// splash's caption. The desktop runner does it on a
     /// worker while the window opens. The Japanese and Korean faces are left for the first text that needs
     /// them: most players never do.
     /// </summary>
@@ -56,7 +57,8 @@ public static class GameBoot
                 _ = font.Faces(true);
                 TextLayout.Layout(new TextLayoutRequest("Kivanto Ключ", true, font, false, 24, 300, 60,
                     true, TextAnchor.MiddleCenter, 1, true, 16, 24));
-            });
+            },
+            () => Localization.GameTitleText.Prepare(resources, SplashScreen.CaptionTable));
     }
 
     /// <summary>The first screen: the splash, or the hub when it is skipped.</summary>

@@ -8,6 +8,9 @@ public static class SplashScreen
 {
     public const string Name = "Splash";
 
+    /// <summary>The table the "Loading…" caption comes from.</summary>
+    public const string CaptionTable = "texts";
+
     public static Node Build(Runtime rt)
     {
         var root = Ui.ScreenRoot(Name);
@@ -46,7 +49,7 @@ public static class SplashScreen
         spinner.AddComponent<LoadingRotate>();
         var loading = Ui.Label(root, "LoadingText", "", Theme.BodySize, Theme.TextSoft).Fit();
         Ui.BottomBand(loading.Node, 56, 40, 16);
-        loading.Node.AddComponent(new GameTitleText { textFileName = "texts", textCode = "KVT_loading" });
+        loading.Node.AddComponent(new GameTitleText { textFileName = CaptionTable, textCode = "KVT_loading" });
         return root;
     }
 }
