@@ -95,7 +95,7 @@ public static class Program
 
     private static int RunHeadless(GameOptions options, IReadOnlyList<string>? script, Action<Runtime>? started)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost { KeepGarbageSmall = true };
         var rt = GameBoot.Create(options, host.Audio, host);
         host.Attach(rt);
         GameBoot.Start(rt, options);

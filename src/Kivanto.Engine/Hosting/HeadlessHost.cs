@@ -10,6 +10,7 @@ public sealed class HeadlessHost : IScriptHost, IHostInfo
 {
     public const float FrameSeconds = 1f / 60f;
     private ScriptedPointers? pointers_;
+    private GarbageBound? garbage_;
 
     public HeadlessHost(int width = 360, int height = 640)
     {
@@ -26,6 +27,18 @@ public sealed class HeadlessHost : IScriptHost, IHostInfo
     public bool IsFullscreen => false;
     public bool KeepScreenOn { get; private set; }
 
+    /// <summary>
+    /// Collects the first generation every few megabytes, as the window does (<see cref="GarbageBound"/>): for
+    /// a game that has the process to itself, where a scripted run steps thousands of frames with nothing
+    /// else to bound it. Off by default: where many games share a process (the tests), the allocations of all
+    /// of them would trigger collections that stop all of them, a quarter more time for the suite.
+    /// </summary>
+    public bool KeepGarbageSmall
+    {
+        get => garbage_ != null;
+        init => garbage_ = value ? new GarbageBound() : null;
+    }
+
     public void SetKeepScreenOn(bool keepOn) => KeepScreenOn = keepOn;
 
     public void Attach(Runtime rt)
@@ -37,6 +50,7 @@ public sealed class HeadlessHost : IScriptHost, IHostInfo
     public bool Frame()
     {
         Runtime.Step(FrameSeconds);
+        garbage_?.Check();
         return true;
     }
 

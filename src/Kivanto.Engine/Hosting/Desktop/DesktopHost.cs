@@ -47,11 +47,7 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     private bool keepOnLogged_;
     private bool disposed_;
     private FrameStats? stats_;
-    private long allocatedAtCollection_;
-    private int collections_;
-
-    /// <summary>Bytes allocated after which the host collects the first generation itself (see <see cref="KeepGarbageSmall"/>).</summary>
-    private const long CollectEvery = 4L << 20;
+    private readonly GarbageBound garbage_ = new();
 
     /// <summary>Whether a window can open here. On Linux raylib ends the process when there is no display.</summary>
     public static bool HasDisplay()
@@ -276,31 +272,8 @@ public sealed class DesktopHost : IHostInfo, IDisposable
         {
             IdleWait(rt);
         }
-        KeepGarbageSmall();
+        garbage_.Check();
         return !Raylib.WindowShouldClose();
-    }
-
-    /// <summary>
-    /// The collector sizes its first generation from the processor's cache, tens of megabytes on a large one,
-    /// and all of it is garbage between two collections; the game lives on a megabyte or two. Where the
-    /// runtime was not told a smaller size (the release build is), the host collects the first generation
-    /// every few megabytes itself: a fraction of a millisecond with so little alive.
-    /// </summary>
-    private void KeepGarbageSmall()
-    {
-        var allocated = GC.GetTotalAllocatedBytes();
-        var collections = GC.CollectionCount(0);
-        if (collections != collections_)
-        {
-            collections_ = collections;
-            allocatedAtCollection_ = allocated;
-            return;
-        }
-        if (allocated - allocatedAtCollection_ < CollectEvery)
-            return;
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-        collections_ = GC.CollectionCount(0);
-        allocatedAtCollection_ = allocated;
     }
 
     /// <summary>Notes the frame's work, then waits out the rest of the frame (raylib's own wait is off while counting).</summary>

@@ -54,6 +54,11 @@ public static class MemoryReport
         sb.AppendLine(Line("managed heap, committed", info.TotalCommittedBytes / 1024));
         sb.AppendLine(Line("managed heap, committed at the last collection before", before.TotalCommittedBytes / 1024));
         sb.AppendLine(Line($"managed allocations since start ({GC.CollectionCount(0)} collections)", allocated / 1024));
+        // What lives where: the committed memory beyond these is room the collector keeps for what comes next.
+        var gens = info.GenerationInfo;
+        for (var g = 0; g < gens.Length && g < GenerationNames.Length; g++)
+            sb.AppendLine(Line($"managed heap, {GenerationNames[g]}", gens[g].SizeAfterBytes / 1024)
+                + string.Create(CultureInfo.InvariantCulture, $" ({gens[g].FragmentationAfterBytes / 1048576.0:F1} of it free)"));
 
         sb.AppendLine($"{"fonts: typeface files open:",-52} {FontAsset.OpenFaces,7}");
         if (renderer != null)
@@ -63,6 +68,8 @@ public static class MemoryReport
         }
         return sb.ToString();
     }
+
+    private static readonly string[] GenerationNames = { "youngest generation", "middle generation", "oldest generation", "large objects", "pinned objects" };
 
     private static string Line(string what, long kib) =>
         string.Create(CultureInfo.InvariantCulture, $"{what + ":",-52} {kib / 1024.0,7:F1} MiB");
