@@ -18,13 +18,21 @@ namespace Kivanto.Engine;
 /// </example>
 public sealed class PictureCutter : IDisposable
 {
+    private readonly SKBitmap pixels_;
     private readonly SKImage image_;
 
     public PictureCutter(Sprite picture)
     {
         var info = new SKImageInfo(Math.Max(1, picture.Width), Math.Max(1, picture.Height), SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pixels = picture.Width > 0 && picture.Height > 0 ? picture.Pixels : new byte[4];
-        image_ = SKImage.FromPixelCopy(info, pixels) ?? throw new ArgumentException($"{picture.Name}: no pixels to cut", nameof(picture));
+        // The picture is decoded (or copied) straight into the cutter's own native pixels, which go with the
+        // cutter: the sprite keeps no decoded copy for it.
+        pixels_ = PixelMemory.Bitmap(info.Width, info.Height, SKAlphaType.Unpremul);
+        if (picture.Width > 0 && picture.Height > 0)
+            picture.CopyPixelsTo(pixels_.GetPixelSpan());
+        else
+            pixels_.Erase(SKColors.Transparent);
+        pixels_.SetImmutable();
+        image_ = SKImage.FromBitmap(pixels_) ?? throw new ArgumentException($"{picture.Name}: no pixels to cut", nameof(picture));
         Picture = picture;
     }
 
@@ -104,7 +112,11 @@ public sealed class PictureCutter : IDisposable
 
     private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    public void Dispose() => image_.Dispose();
+    public void Dispose()
+    {
+        image_.Dispose();
+        pixels_.Dispose();
+    }
 }
 
 /// <summary>
