@@ -68,7 +68,13 @@ public sealed class PictureCutter : IDisposable
                 canvas.DrawPath(shape, paint);
                 canvas.Restore();
             }
-            if (style is { OutlineWidth: > 0 } s)
+            if (style is { OutlineWidth: > 0, OutlineCentred: true } c)
+            {
+                // Centred on the edge over the picture, as a separate outline drawn on top would be.
+                using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = c.OutlineWidth, Color = ToSk(c.Outline), StrokeJoin = SKStrokeJoin.Round };
+                canvas.DrawPath(shape, line);
+            }
+            else if (style is { OutlineWidth: > 0 } s)
             {
                 // Only the inner half of the stroke shows, so the outline never widens the shape.
                 canvas.Save();
@@ -120,7 +126,8 @@ public sealed class PictureCutter : IDisposable
 }
 
 /// <summary>
-/// How a cut is finished: an outline drawn just inside the shape's edge, and how many pixels the picture reaches
+/// How a cut is finished: an outline drawn just inside the shape's edge (or, with <paramref name="OutlineCentred"/>,
+/// a line of that width centred on the edge, over the band a grow adds), and how many pixels the picture reaches
 /// beyond the edge (<paramref name="Grow"/>; 1 to 2 hides the hairline between laid neighbours).
 /// </summary>
-public readonly record struct CutStyle(Color Outline, float OutlineWidth, float Grow = 0);
+public readonly record struct CutStyle(Color Outline, float OutlineWidth, float Grow = 0, bool OutlineCentred = false);

@@ -52,7 +52,7 @@ public sealed class PuzzleBoardTests
         // Either side of an edge takes the tab about as often.
         var inner = 2 * n * (n - 1);
         Assert.InRange(tabsLeftOrBelow, inner / 5, inner - inner / 5);
-        // Corners have two straight sides; every piece carries its own cut picture and outline.
+        // Corners have two straight sides; every piece carries its own cut picture.
         Assert.All(new[] { w.PieceAt(0, 0), w.PieceAt(n - 1, 0), w.PieceAt(0, n - 1), w.PieceAt(n - 1, n - 1) },
             p => Assert.Equal(2, new[] { p.left_, p.right_, p.top_, p.bottom_ }.Count(e => e == JigsawEdge.Flat)));
         Assert.All(w.Pieces, p => Assert.Equal(p.Node.Name, p.picture_!.Sprite!.Name));

@@ -21,18 +21,38 @@ public static class PZ_PieceCut
 
     public static int SpritePixels(float cellPixels, float pieceScale) => Math.Max(1, (int)MathF.Ceiling(cellPixels * pieceScale));
 
-    // cell: the piece's own cell in the picture's pixels (from its top left).
+    // cell: the piece's own cell in the picture's pixels (from its top left). The picture and its outline
+    // apart, for a piece whose outline goes by itself (the tutorial's example).
     public static (Sprite Picture, Sprite Outline) Cut(PictureCutter cutter, string name, JigsawEdge left, JigsawEdge top, JigsawEdge right, JigsawEdge bottom,
         Rect cell, float cellPixels, float pieceScale)
     {
         var size = SpritePixels(cellPixels, pieceScale);
-        var margin = (size - cellPixels) / 2;
-        using var path = JigsawShape.Path(cellPixels, margin, left, top, right, bottom);
-        float kx = cell.Width / cellPixels, ky = cell.Height / cellPixels;
-        var window = new Rect(cell.X - margin * kx, cell.Y - margin * ky, size * kx, size * ky);
-        var picture = cutter.Cut(name, path, window, size, size, new CutStyle(default, 0, SeamGrow));
-        var outline = PictureCutter.Outline(name + "_outline", path, size, size, MathF.Max(1.5f, cellPixels * OutlineShare), OutlineColor);
+        using var path = JigsawShape.Path(cellPixels, (size - cellPixels) / 2, left, top, right, bottom);
+        var picture = cutter.Cut(name, path, Window(cell, cellPixels, size), size, size, new CutStyle(default, 0, SeamGrow));
+        var outline = PictureCutter.Outline(name + "_outline", path, size, size, OutlineWidth(cellPixels), OutlineColor);
         return (picture, outline);
+    }
+
+    // One picture for a piece of the game: with its outline drawn over it while it is loose, without once it is
+    // home. One texture a piece rather than two: an outline as large as its piece and nearly all clear
+    // doubled a level's memory for a line a pixel or two wide.
+    public static Sprite CutOne(PictureCutter cutter, string name, JigsawEdge left, JigsawEdge top, JigsawEdge right, JigsawEdge bottom,
+        Rect cell, float cellPixels, float pieceScale, bool outlined)
+    {
+        var size = SpritePixels(cellPixels, pieceScale);
+        using var path = JigsawShape.Path(cellPixels, (size - cellPixels) / 2, left, top, right, bottom);
+        var style = outlined ? new CutStyle(OutlineColor, OutlineWidth(cellPixels), SeamGrow, OutlineCentred: true) : new CutStyle(default, 0, SeamGrow);
+        return cutter.Cut(name, path, Window(cell, cellPixels, size), size, size, style);
+    }
+
+    private static float OutlineWidth(float cellPixels) => MathF.Max(1.5f, cellPixels * OutlineShare);
+
+    // The part of the picture the sprite shows: the cell and the margin round it, at the cell's scale.
+    private static Rect Window(Rect cell, float cellPixels, int size)
+    {
+        var margin = (size - cellPixels) / 2;
+        float kx = cell.Width / cellPixels, ky = cell.Height / cellPixels;
+        return new Rect(cell.X - margin * kx, cell.Y - margin * ky, size * kx, size * ky);
     }
 
     // The shadow is larger than the piece's sprite by the blur on every side; Side is its side in cells.
