@@ -95,8 +95,11 @@ public sealed class PuzzlePlayTests
         Assert.Equal(snaps ? 1 : 0, w.Gm.placedPieces_);
         // Home, it loses its outline (the cell's corner lies on it) and keeps its picture (the middle).
         var now = piece.picture_.Sprite!;
-        var corner = (int)MathF.Round((now.Width - w.Pm.CellPixels) / 2);
-        Assert.Equal(snaps, !Pixel(now, corner, corner).SequenceEqual(Pixel(loose, corner, corner)));
+        // The cell's top left corner, in the pixels of the part of the piece's square the picture covers.
+        var margin = (w.Pm.PiecePixels - w.Pm.CellPixels) / 2;
+        var cx = (int)MathF.Round(margin - piece.picture_.Node.AnchorMin.X * w.Pm.PiecePixels);
+        var cy = (int)MathF.Round(margin - piece.picture_.Node.AnchorMin.Y * w.Pm.PiecePixels);
+        Assert.Equal(snaps, !Pixel(now, cx, cy).SequenceEqual(Pixel(loose, cx, cy)));
         Assert.Equal(Pixel(loose, now.Width / 2, now.Height / 2), Pixel(now, now.Width / 2, now.Height / 2));
         Assert.False(w.Gm.isDragging_);
 

@@ -170,7 +170,7 @@ public sealed class PZ_PieceManager : Behaviour
         CellPixels = Math.Clamp(DrawnCellPixels, MinCellPixels, MathF.Max(MinCellPixels, pictureCell.X));
         PiecePixels = PZ_PieceCut.SpritePixels(CellPixels, pieceScale_);
         // The pieces are cut side by side: each cut only reads the picture, and all are done before play goes on.
-        var cuts = new Sprite[pieceList_.Count];
+        var cuts = new (Sprite, Rect)[pieceList_.Count];
         using (var cutter = new PictureCutter(picture))
         {
             Parallel.For(0, cuts.Length, i => cuts[i] = CutOne(cutter, pieceList_[i], pictureCell));
@@ -198,22 +198,26 @@ public sealed class PZ_PieceManager : Behaviour
         SetShadow(piece, null);
     }
 
-    private Sprite CutOne(PictureCutter cutter, PZ_Piece p, Vector2 pictureCell)
+    private (Sprite Picture, Rect Crop) CutOne(PictureCutter cutter, PZ_Piece p, Vector2 pictureCell)
     {
         var cell = new Rect(p.column_ * pictureCell.X, (rows - 1 - p.homeRow_) * pictureCell.Y, pictureCell.X, pictureCell.Y);
         return PZ_PieceCut.CutOne(cutter, p.Node.Name, p.left_, p.top_, p.right_, p.bottom_, cell, CellPixels, pieceScale_, outlined: !p.placed_);
     }
 
-    // Each picture is owned by the node that shows it, so that one can go without the other.
-    private static void SetPicture(PZ_Piece piece, Sprite sprite)
+    // Each picture is owned by the node that shows it, so that one can go without the other; the picture's node
+    // covers the part of the piece's square the picture was cut for.
+    private static void SetPicture(PZ_Piece piece, (Sprite Picture, Rect Crop) cut)
     {
         if (piece.picture_ is not { } image)
         {
-            sprite.Dispose();
+            cut.Picture.Dispose();
             return;
         }
         image.Node.GetComponent<SpriteOwner>()?.DisposeAll();
-        image.Sprite = SpriteOwner.Own(image.Node, sprite);
+        image.Sprite = SpriteOwner.Own(image.Node, cut.Picture);
+        image.Node.Stretch();
+        image.Node.AnchorMin = new Vector2(cut.Crop.X, cut.Crop.Y);
+        image.Node.AnchorMax = new Vector2(cut.Crop.XMax, cut.Crop.YMax);
     }
 
     private static void SetShadow(PZ_Piece piece, Sprite? sprite)
