@@ -326,13 +326,17 @@ public sealed class Runtime
         return hit;
     }
 
+    private int drawListSize_ = 64;
+
     /// <summary>Active nodes in draw order (later is on top), with canvases that override sorting lifted.</summary>
     public List<Node> DrawList()
     {
-        var entries = new List<(int Layer, int Seq, Node Node)>();
+        var entries = new List<(int Layer, int Seq, Node Node)>(drawListSize_);
         var seq = 0;
         foreach (var r in OrderedRoots())
             Collect(r, r.SortOrder, entries, ref seq);
+        // The next list is made at this one's size at once, not grown to it again.
+        drawListSize_ = entries.Count;
         entries.Sort((a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Seq.CompareTo(b.Seq));
         return entries.Select(e => e.Node).ToList();
     }
@@ -352,8 +356,19 @@ public sealed class Runtime
             Collect(n.Children[0], layer, into, ref seq);
             return;
         }
-        var kids = n.Children.ToArray();
-        var ordered = kids.Select((k, i) => (k, i)).OrderBy(p => p.k.SortOrder).ThenBy(p => p.i);
+        // Siblings mostly share one sort order, and then the tree's order is the drawing order: this runs for
+        // every node a frame, so the sorted copy is made only where it changes something.
+        var kids = n.Children;
+        var sorted = true;
+        for (var i = 1; i < kids.Count && sorted; i++)
+            sorted = kids[i - 1].SortOrder <= kids[i].SortOrder;
+        if (sorted)
+        {
+            for (var i = 0; i < kids.Count; i++)
+                Collect(kids[i], layer, into, ref seq);
+            return;
+        }
+        var ordered = kids.Select((k, i) => (k, i)).OrderBy(p => p.k.SortOrder).ThenBy(p => p.i).ToArray();
         foreach (var (k, _) in ordered)
             Collect(k, layer, into, ref seq);
     }

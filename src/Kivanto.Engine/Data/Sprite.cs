@@ -15,7 +15,12 @@ public sealed class Sprite : IDisposable
 
     private byte[]? pixels_;
     private readonly Func<byte[]>? decode_;
+    // Pixels outside the managed heap: a file's decoded ahead, or a picture drawn at run time.
     private SKBitmap? prefetched_;
+    // A picture drawn at run time whose only copy is its texture now: this reads it back (on the thread
+    // that draws), and the alpha stays here for hit tests.
+    private Func<byte[]>? onCard_;
+    private byte[]? alpha_;
 
     private Sprite(string name, int width, int height, Func<byte[]>? decode, byte[]? pixels)
     {
@@ -41,7 +46,25 @@ public sealed class Sprite : IDisposable
     public int Version { get; private set; }
 
     /// <summary>Straight-alpha RGBA, row by row from the top.</summary>
-    public byte[] Pixels => pixels_ ??= decode_?.Invoke() ?? new byte[Width * Height * 4];
+    public byte[] Pixels => pixels_ ??= TakePixels();
+
+    // A picture drawn at run time moves from native memory or its texture into the array: one copy, not two.
+    private byte[] TakePixels()
+    {
+        if (FilePath == null && Interlocked.Exchange(ref prefetched_, null) is { } drawn)
+        {
+            var bytes = drawn.GetPixelSpan().ToArray();
+            drawn.Dispose();
+            return bytes;
+        }
+        if (onCard_ is { } readBack)
+        {
+            onCard_ = null;
+            alpha_ = null;
+            return readBack();
+        }
+        return decode_?.Invoke() ?? new byte[Width * Height * 4];
+    }
 
     /// <summary>The PNG the pixels come from, when they come from a file.</summary>
     internal string? FilePath { get; private init; }
@@ -52,8 +75,46 @@ public sealed class Sprite : IDisposable
     /// </summary>
     internal byte[]? LoadedPixels => pixels_ ?? (FilePath == null ? Pixels : null);
 
-    /// <summary>The file's pixels decoded ahead by <see cref="Prefetch"/>, outside the managed heap; null otherwise.</summary>
+    /// <summary>
+    /// The pixels outside the managed heap: a file's decoded ahead by <see cref="Prefetch"/>, or a picture drawn
+    /// at run time (<see cref="FromBitmap"/>); null otherwise.
+    /// </summary>
     internal SKBitmap? Prefetched => Volatile.Read(ref prefetched_);
+
+    /// <summary>Whether the only copy of the pixels is the texture a renderer made (<see cref="LeaveOnCard"/>).</summary>
+    internal bool OnlyOnCard => onCard_ != null;
+
+    /// <summary>
+    /// A picture drawn at run time, with no file to read it from again, whose texture holds it whole: its
+    /// pixels are let go and <paramref name="readBack"/> gives them back should they be needed (the texture is
+    /// to be freed or made at another size, or someone reads <see cref="Pixels"/>); only the alpha stays, for
+    /// hit tests. Called by the renderer on its own thread, which is the only one that may read back.
+    /// </summary>
+    internal void LeaveOnCard(Func<byte[]> readBack)
+    {
+        if (FilePath != null || decode_ != null || IsDisposed)
+            return;
+        var held = pixels_;
+        var drawn = Volatile.Read(ref prefetched_);
+        ReadOnlySpan<byte> rgba = held ?? (drawn != null ? drawn.GetPixelSpan() : default);
+        if (rgba.Length < Width * Height * 4)
+            return;
+        var alpha = GC.AllocateUninitializedArray<byte>(Width * Height);
+        for (var i = 0; i < alpha.Length; i++)
+            alpha[i] = rgba[i * 4 + 3];
+        alpha_ = alpha;
+        onCard_ = readBack;
+        pixels_ = null;
+        Interlocked.Exchange(ref prefetched_, null)?.Dispose();
+    }
+
+    /// <summary>Reads the pixels back from the texture before it goes (nothing when they are in memory).</summary>
+    internal void TakeBackFromCard()
+    {
+        if (onCard_ != null && !IsDisposed)
+            pixels_ = TakePixels();
+        onCard_ = null;
+    }
 
     /// <summary>
     /// Decodes a file's picture now (on any thread), into memory that goes as soon as a renderer has made
@@ -87,11 +148,20 @@ public sealed class Sprite : IDisposable
             return;
         IsDisposed = true;
         pixels_ = null;
+        alpha_ = null;
+        onCard_ = null;
         Interlocked.Exchange(ref prefetched_, null)?.Dispose();
         Interlocked.Increment(ref disposals_);
     }
 
     public static Sprite FromRgba(string name, int width, int height, byte[] rgba) => new(name, width, height, null, rgba);
+
+    /// <summary>
+    /// A picture drawn at run time into <paramref name="straight"/> (RGBA, straight alpha), which the sprite
+    /// takes: its pixels stay outside the managed heap and go as soon as a renderer holds them.
+    /// </summary>
+    internal static Sprite FromBitmap(string name, SKBitmap straight) =>
+        new(name, straight.Width, straight.Height, null, null) { prefetched_ = straight };
 
     /// <summary>The largest side a picture file may declare: anything larger is no picture of ours.</summary>
     public const int MaxFileSide = 4096;
@@ -147,17 +217,86 @@ public sealed class Sprite : IDisposable
     /// </summary>
     public void ReleasePixels()
     {
-        if (decode_ != null)
-            pixels_ = null;
+        if (decode_ == null)
+            return;
+        pixels_ = null;
+        alpha_ = null;
         Interlocked.Exchange(ref prefetched_, null)?.Dispose();
     }
 
-    /// <summary>Alpha (0 to 1) at a point given in fractions of the picture, (0,0) top left.</summary>
+    /// <summary>
+    /// Alpha (0 to 1) at a point given in fractions of the picture, (0,0) top left. A file's picture not in
+    /// memory is decoded for it and only its alpha kept: a quarter of the pixels, for as many taps as come.
+    /// </summary>
     public float AlphaAt(float u, float v)
     {
         var x = Math.Clamp((int)(u * Width), 0, Width - 1);
         var y = Math.Clamp((int)(v * Height), 0, Height - 1);
-        return Pixels[(y * Width + x) * 4 + 3] / 255f;
+        var i = y * Width + x;
+        if (pixels_ is { } rgba)
+            return rgba[i * 4 + 3] / 255f;
+        if (Volatile.Read(ref prefetched_) is { } native)
+            return native.GetPixelSpan()[i * 4 + 3] / 255f;
+        if (alpha_ == null && FilePath != null)
+            alpha_ = AlphaOfFile();
+        if (alpha_ is { } alpha)
+            return alpha[i] / 255f;
+        return Pixels[i * 4 + 3] / 255f;
+    }
+
+    // The file decoded into native memory that goes at once, and only its alpha kept: no picture-sized array
+    // is left on the managed heap for each object a finger passes over.
+    private unsafe byte[] AlphaOfFile()
+    {
+        var n = Width * Height;
+        var rgba = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)n * 4);
+        try
+        {
+            var span = new Span<byte>(rgba, n * 4);
+            if (!CopyPixelsTo(span))
+                Log.Error($"resources: {FilePath} is damaged; drawn as nothing");
+            var alpha = GC.AllocateUninitializedArray<byte>(n);
+            for (var i = 0; i < n; i++)
+                alpha[i] = rgba[i * 4 + 3];
+            return alpha;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(rgba);
+        }
+    }
+
+    /// <summary>
+    /// Copies the straight-alpha RGBA into <paramref name="into"/> (at least Width × Height × 4 bytes) from
+    /// wherever it is, keeping nothing: a file is decoded straight into it. False for a damaged file.
+    /// </summary>
+    internal bool CopyPixelsTo(Span<byte> into)
+    {
+        var n = Width * Height * 4;
+        if (pixels_ is { } rgba)
+            rgba.AsSpan(0, n).CopyTo(into);
+        else if (Volatile.Read(ref prefetched_) is { } native)
+            native.GetPixelSpan()[..n].CopyTo(into);
+        else if (FilePath != null)
+        {
+            unsafe
+            {
+                fixed (byte* p = into)
+                {
+                    using var codec = SKCodec.Create(FilePath);
+                    var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                    if (codec == null || codec.Info.Width != Width || codec.Info.Height != Height
+                        || codec.GetPixels(info, (IntPtr)p) != SKCodecResult.Success)
+                    {
+                        into[..n].Clear();
+                        return false;
+                    }
+                }
+            }
+        }
+        else
+            Pixels.AsSpan(0, n).CopyTo(into);
+        return true;
     }
 
     // A file that turns out damaged past its header is drawn as nothing, with a line that names it, rather

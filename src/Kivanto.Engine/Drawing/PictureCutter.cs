@@ -18,13 +18,21 @@ namespace Kivanto.Engine;
 /// </example>
 public sealed class PictureCutter : IDisposable
 {
+    private readonly SKBitmap pixels_;
     private readonly SKImage image_;
 
     public PictureCutter(Sprite picture)
     {
         var info = new SKImageInfo(Math.Max(1, picture.Width), Math.Max(1, picture.Height), SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pixels = picture.Width > 0 && picture.Height > 0 ? picture.Pixels : new byte[4];
-        image_ = SKImage.FromPixelCopy(info, pixels) ?? throw new ArgumentException($"{picture.Name}: no pixels to cut", nameof(picture));
+        // The picture is decoded (or copied) straight into the cutter's own native pixels, which go with the
+        // cutter: the sprite keeps no decoded copy for it.
+        pixels_ = PixelMemory.Bitmap(info.Width, info.Height, SKAlphaType.Unpremul);
+        if (picture.Width > 0 && picture.Height > 0)
+            picture.CopyPixelsTo(pixels_.GetPixelSpan());
+        else
+            pixels_.Erase(SKColors.Transparent);
+        pixels_.SetImmutable();
+        image_ = SKImage.FromBitmap(pixels_) ?? throw new ArgumentException($"{picture.Name}: no pixels to cut", nameof(picture));
         Picture = picture;
     }
 
@@ -60,7 +68,13 @@ public sealed class PictureCutter : IDisposable
                 canvas.DrawPath(shape, paint);
                 canvas.Restore();
             }
-            if (style is { OutlineWidth: > 0 } s)
+            if (style is { OutlineWidth: > 0, OutlineCentred: true } c)
+            {
+                // Centred on the edge over the picture, as a separate outline drawn on top would be.
+                using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = c.OutlineWidth, Color = ToSk(c.Outline), StrokeJoin = SKStrokeJoin.Round };
+                canvas.DrawPath(shape, line);
+            }
+            else if (style is { OutlineWidth: > 0 } s)
             {
                 // Only the inner half of the stroke shows, so the outline never widens the shape.
                 canvas.Save();
@@ -104,11 +118,16 @@ public sealed class PictureCutter : IDisposable
 
     private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    public void Dispose() => image_.Dispose();
+    public void Dispose()
+    {
+        image_.Dispose();
+        pixels_.Dispose();
+    }
 }
 
 /// <summary>
-/// How a cut is finished: an outline drawn just inside the shape's edge, and how many pixels the picture reaches
+/// How a cut is finished: an outline drawn just inside the shape's edge (or, with <paramref name="OutlineCentred"/>,
+/// a line of that width centred on the edge, over the band a grow adds), and how many pixels the picture reaches
 /// beyond the edge (<paramref name="Grow"/>; 1 to 2 hides the hairline between laid neighbours).
 /// </summary>
-public readonly record struct CutStyle(Color Outline, float OutlineWidth, float Grow = 0);
+public readonly record struct CutStyle(Color Outline, float OutlineWidth, float Grow = 0, bool OutlineCentred = false);

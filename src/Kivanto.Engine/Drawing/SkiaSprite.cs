@@ -9,21 +9,20 @@ internal static class SkiaSprite
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"{name}: a sprite needs a size, not {width} x {height}");
-        // Drawn premultiplied, as Skia blends best, and read back straight.
-        var premul = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(premul);
-        surface.Canvas.Clear(SKColors.Transparent);
-        draw(surface.Canvas);
-        // Read as drawn and made straight here: Skia's own unpremultiplying read is several times slower,
-        // and most pixels of a cut or a shape are either clear or opaque, which need nothing.
-        var bytes = GC.AllocateUninitializedArray<byte>(premul.BytesSize);
-        unsafe
+        // Drawn premultiplied, as Skia blends best, into the sprite's own native pixels, and made straight
+        // there: no copy on the managed heap, and the pixels go as soon as the texture is made.
+        var straight = PixelMemory.Bitmap(width, height, SKAlphaType.Unpremul);
+        var premul = straight.Info.WithAlphaType(SKAlphaType.Premul);
+        using (var surface = SKSurface.Create(premul, straight.GetPixels(), straight.RowBytes))
         {
-            fixed (byte* p = bytes)
-                surface.ReadPixels(premul, (IntPtr)p, premul.RowBytes, 0, 0);
+            surface.Canvas.Clear(SKColors.Transparent);
+            draw(surface.Canvas);
+            surface.Flush();
         }
-        Unpremultiply(bytes);
-        return Sprite.FromRgba(name, width, height, bytes);
+        // Made straight here: Skia's own unpremultiplying read is several times slower, and most pixels of a
+        // cut or a shape are either clear or opaque, which need nothing.
+        Unpremultiply(straight.GetPixelSpan());
+        return Sprite.FromBitmap(name, straight);
     }
 
     internal static void Unpremultiply(Span<byte> rgba)

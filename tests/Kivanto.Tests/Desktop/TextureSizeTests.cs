@@ -83,4 +83,94 @@ public sealed class TextureSizeTests
             rt.Shutdown();
         }
     }
+
+    // A picture drawn at run time has no file to be read from again: once its texture holds it whole, the
+    // texture is its only copy (a level of cut pieces is not held twice). Hit tests still see its alpha, and
+    // the pixels come back unchanged when the texture is made smaller or freed.
+    [Fact]
+    public void A_picture_made_at_run_time_is_held_once_and_comes_back_whole_when_its_texture_changes_or_goes()
+    {
+        if (WindowTest.NoDisplay(out_, "texture size test"))
+            return;
+        var host = window_.Host!;
+        var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
+        try
+        {
+            // Left half clear, right half opaque, every opaque pixel a colour of its own.
+            const int side = 200;
+            var px = new byte[side * side * 4];
+            for (var y = 0; y < side; y++)
+                for (var x = side / 2; x < side; x++)
+                {
+                    var o = (y * side + x) * 4;
+                    (px[o], px[o + 1], px[o + 2], px[o + 3]) = ((byte)x, (byte)y, (byte)(x ^ y), 255);
+                }
+            var original = (byte[])px.Clone();
+            var picture = Sprite.FromRgba("made", side, side, px);
+            Node? node = null;
+            rt.RegisterScreen("Pictures", _ =>
+            {
+                var root = new Node("Pictures").Stretch();
+                root.AddComponent<Image>().Color = Color.White;
+                node = new Node("Picture").Place(0, 0, 20, 20, 160, 160);
+                root.AddChild(node);
+                node.AddComponent<Image>().Sprite = picture;
+                return root;
+            });
+            rt.RegisterScreen("Empty", _ => new Node("Empty").Stretch());
+            rt.LoadScreenNow("Pictures");
+            void Frames(int n)
+            {
+                for (var i = 0; i < n; i++)
+                {
+                    rt.NeedsRedraw = true;
+                    host.RunFrame(rt);
+                }
+            }
+
+            // Drawn at 200 pixels (160 units at 1.25 pixels a unit): whole, and only on the card.
+            Frames(2);
+            Assert.Equal(side, host.Renderer.TextureSize(picture)?.Width);
+            Assert.True(picture.OnlyOnCard);
+            Assert.Equal(0f, picture.AlphaAt(0.25f, 0.5f));
+            Assert.Equal(1f, picture.AlphaAt(0.75f, 0.5f));
+
+            // Drawn at a quarter of that for long enough: made smaller, from its pixels read back.
+            node!.SizeDelta = new System.Numerics.Vector2(40, 40);
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            while (host.Renderer.TextureSize(picture)?.Width > side / 2 && sw.Elapsed < TimeSpan.FromSeconds(5))
+                Frames(1);
+            Assert.InRange(host.Renderer.TextureSize(picture)?.Width ?? 0, 1, side / 2);
+            Assert.False(picture.OnlyOnCard);
+            AssertSame(original, picture);
+
+            // Whole again, then its screen left: the texture goes and the pixels stay with the sprite.
+            node.SizeDelta = new System.Numerics.Vector2(160, 160);
+            sw.Restart();
+            while (!picture.OnlyOnCard && sw.Elapsed < TimeSpan.FromSeconds(5))
+                Frames(1);
+            Assert.True(picture.OnlyOnCard);
+            rt.LoadScreenNow("Empty");
+            Frames(6);
+            Assert.Null(host.Renderer.TextureSize(picture));
+            Assert.False(picture.OnlyOnCard);
+            AssertSame(original, picture);
+        }
+        finally
+        {
+            rt.Shutdown();
+        }
+    }
+
+    // Every pixel's alpha, and the colour of every pixel that shows (a clear pixel's colour is never seen).
+    private static void AssertSame(byte[] expected, Sprite s)
+    {
+        var got = s.Pixels;
+        for (var i = 0; i < expected.Length; i += 4)
+        {
+            Assert.Equal(expected[i + 3], got[i + 3]);
+            if (expected[i + 3] != 0)
+                Assert.Equal(expected.AsSpan(i, 3).ToArray(), got.AsSpan(i, 3).ToArray());
+        }
+    }
 }

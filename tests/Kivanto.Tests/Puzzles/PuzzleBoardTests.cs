@@ -52,10 +52,29 @@ public sealed class PuzzleBoardTests
         // Either side of an edge takes the tab about as often.
         var inner = 2 * n * (n - 1);
         Assert.InRange(tabsLeftOrBelow, inner / 5, inner - inner / 5);
-        // Corners have two straight sides; every piece carries its own cut picture and outline.
+        // Corners have two straight sides; every piece carries its own cut picture.
         Assert.All(new[] { w.PieceAt(0, 0), w.PieceAt(n - 1, 0), w.PieceAt(0, n - 1), w.PieceAt(n - 1, n - 1) },
             p => Assert.Equal(2, new[] { p.left_, p.right_, p.top_, p.bottom_ }.Count(e => e == JigsawEdge.Flat)));
         Assert.All(w.Pieces, p => Assert.Equal(p.Node.Name, p.picture_!.Sprite!.Name));
+        // Each picture covers only what its shape reaches, and all of it: its outermost pixels are clear, but on
+        // a side where it reaches the piece's square, which bounds every piece.
+        Assert.All(w.Pieces, p =>
+        {
+            var s = p.picture_!.Sprite!;
+            var node = p.picture_.Node;
+            var px = s.Pixels;
+            byte A(int x, int y) => px[(y * s.Width + x) * 4 + 3];
+            for (var x = 0; x < s.Width; x++)
+            {
+                Assert.True(node.AnchorMin.Y == 0 || A(x, 0) == 0, $"{p.Node.Name} cut short at the top");
+                Assert.True(node.AnchorMax.Y == 1 || A(x, s.Height - 1) == 0, $"{p.Node.Name} cut short at the bottom");
+            }
+            for (var y = 0; y < s.Height; y++)
+            {
+                Assert.True(node.AnchorMin.X == 0 || A(0, y) == 0, $"{p.Node.Name} cut short on the left");
+                Assert.True(node.AnchorMax.X == 1 || A(s.Width - 1, y) == 0, $"{p.Node.Name} cut short on the right");
+            }
+        });
     }
 
     [Fact]
@@ -150,7 +169,13 @@ public sealed class PuzzleBoardTests
         Assert.Equal(cell, w.Pm.CellPixels);
         w.Step(0.5f);
         Assert.True(w.Pm.CellPixels > cell * PZ_PieceManager.RecutGrowth, $"{w.Pm.CellPixels} after {cell}");
-        Assert.All(w.Pieces, p => Assert.Equal(w.Pm.PiecePixels, p.picture_!.Sprite!.Width));
+        // Each picture is as many pixels as its node is cells times the new pixels a cell: drawn pixel for pixel.
+        Assert.All(w.Pieces, p =>
+        {
+            var rect = p.picture_!.Node.LocalRect;
+            Assert.Equal(rect.Width * w.Pm.CellPixels, p.picture_.Sprite!.Width, 1.0);
+            Assert.Equal(rect.Height * w.Pm.CellPixels, p.picture_.Sprite.Height, 1.0);
+        });
 
         w.DragHome(piece);
         Assert.True(piece.placed_);

@@ -85,13 +85,22 @@ public sealed class PuzzlePlayTests
         var w = new PzWorld(PzWorld.Levels("4,170"));
         w.StartLevel("1");
         var piece = w.PieceAt(1, 2);
+        // The loose piece's picture as it was (a laid piece's old picture is let go).
+        var loose = Sprite.FromRgba("loose", piece.picture_!.Sprite!.Width, piece.picture_.Sprite.Height, piece.picture_.Sprite.Pixels.ToArray());
         var drop = piece.correctPosition_L + new Vector2(distance * 0.6f, distance * 0.8f);
         w.DragTo(piece, drop);
 
         Assert.Equal(snaps, piece.placed_);
         Assert.Equal(snaps ? piece.correctPosition_L : drop, piece.Board, new Vector2Comparer(1e-3f));
         Assert.Equal(snaps ? 1 : 0, w.Gm.placedPieces_);
-        Assert.Equal(snaps, !w.Pieces.Single(p => p == piece).outline_!.ActiveSelf);
+        // Home, it loses its outline (the cell's corner lies on it) and keeps its picture (the middle).
+        var now = piece.picture_.Sprite!;
+        // The cell's top left corner, in the pixels of the part of the piece's square the picture covers.
+        var margin = (w.Pm.PiecePixels - w.Pm.CellPixels) / 2;
+        var cx = (int)MathF.Round(margin - piece.picture_.Node.AnchorMin.X * w.Pm.PiecePixels);
+        var cy = (int)MathF.Round(margin - piece.picture_.Node.AnchorMin.Y * w.Pm.PiecePixels);
+        Assert.Equal(snaps, !Pixel(now, cx, cy).SequenceEqual(Pixel(loose, cx, cy)));
+        Assert.Equal(Pixel(loose, now.Width / 2, now.Height / 2), Pixel(now, now.Width / 2, now.Height / 2));
         Assert.False(w.Gm.isDragging_);
 
         // A placed piece stays put under the finger; a loose one comes along.
@@ -362,6 +371,8 @@ public sealed class PuzzlePlayTests
         }
         Assert.Contains(lines, l => l.Contains("puzzles: no pictures under Puzzles/"));
     }
+
+    private static byte[] Pixel(Sprite s, int x, int y) => s.Pixels.AsSpan((y * s.Width + x) * 4, 4).ToArray();
 }
 
 internal sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

@@ -12,12 +12,29 @@ internal sealed unsafe class SpritePixels : IDisposable
 {
     private byte* data_;
 
+    // The sprite's own native pixels, made ready in place rather than copied; the sprite frees them.
+    private readonly SKBitmap? borrowed_;
+
     private SpritePixels(int width, int height)
     {
         Width = width;
         Height = height;
         data_ = (byte*)NativeMemory.Alloc((nuint)(width * height * 4));
     }
+
+    private SpritePixels(SKBitmap borrowed)
+    {
+        Width = borrowed.Width;
+        Height = borrowed.Height;
+        borrowed_ = borrowed;
+        data_ = (byte*)borrowed.GetPixels();
+    }
+
+    /// <summary>Whether these are the sprite's own pixels, still held by it (false for a copy).</summary>
+    public bool IsBorrowedFrom(Sprite s) => borrowed_ != null && ReferenceEquals(s.Prefetched, borrowed_) && !s.IsDisposed;
+
+    /// <summary>Whether these pixels are the sprite's own rather than a copy.</summary>
+    public bool IsBorrowed => borrowed_ != null;
 
     public int Width { get; }
     public int Height { get; }
@@ -32,10 +49,19 @@ internal sealed unsafe class SpritePixels : IDisposable
     /// <summary>The sprite at <paramref name="width"/> x <paramref name="height"/> (its own size, or smaller).</summary>
     public static SpritePixels Make(Sprite s, int width, int height)
     {
-        var px = new SpritePixels(width, height);
-        var dst = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var whole = width == s.Width && height == s.Height;
         var prefetched = s.Prefetched;
+        // A picture drawn at run time, taken whole: its own native pixels are made ready in place (only clear
+        // pixels change, and only their colour), so a screen of cut pieces is not held twice while it is
+        // handed to the graphics card.
+        if (whole && s.FilePath == null && prefetched != null)
+        {
+            var own = new SpritePixels(prefetched);
+            own.Opaque = BleedIntoClear(own.Bytes, width, height);
+            return own;
+        }
+        var px = new SpritePixels(width, height);
+        var dst = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         // The pixels in memory (decoded ahead, or the sprite's own); empty when the file is to be read now.
         ReadOnlySpan<byte> loaded = prefetched != null ? prefetched.GetPixelSpan() : s.LoadedPixels;
         if (whole)
@@ -174,7 +200,8 @@ internal sealed unsafe class SpritePixels : IDisposable
     {
         if (data_ == null)
             return;
-        NativeMemory.Free(data_);
+        if (borrowed_ == null)
+            NativeMemory.Free(data_);
         data_ = null;
     }
 }

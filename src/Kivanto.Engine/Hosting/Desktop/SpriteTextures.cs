@@ -46,7 +46,16 @@ internal sealed class SpriteTextures : IDisposable
         public float MakingFactor;
         public int MakingVersion;
         public bool Opaque;
+
+        /// <summary>The texture is the only copy of its sprite's pixels (<see cref="Sprite.LeaveOnCard"/>).</summary>
+        public bool HoldsPixels;
     }
+
+    /// <summary>
+    /// Pictures drawn at run time larger than this (in pixels) leave their pixels on the card once their texture
+    /// holds them whole; smaller ones are not worth a read back.
+    /// </summary>
+    private const int LeaveOnCardFrom = SmallSide * SmallSide;
 
     private readonly Dictionary<Sprite, Entry> entries_ = new(ReferenceEqualityComparer.Instance);
     private readonly System.Collections.Concurrent.ConcurrentDictionary<Sprite, SpritePixels> prepared_ = new(ReferenceEqualityComparer.Instance);
@@ -88,7 +97,7 @@ internal sealed class SpriteTextures : IDisposable
             return e;
         }
         var factor = TargetFactor(s, e);
-        Unload(e);
+        Unload(s, e);
         Abandon(e);
         Upload(s, e, factor, null);
         e.MadeAt = frame;
@@ -101,6 +110,8 @@ internal sealed class SpriteTextures : IDisposable
 
     private static void StartRemake(Sprite s, Entry e)
     {
+        // The worker needs the pixels; only this thread may read them back from the card.
+        TakeBack(s, e);
         var (w, h) = SizeAt(s, e.Remake);
         e.MakingFactor = e.Remake;
         e.MakingVersion = s.Version;
@@ -121,18 +132,47 @@ internal sealed class SpriteTextures : IDisposable
             made.Result.Dispose();
             return;
         }
-        Unload(e);
+        Unload(s, e);
         Upload(s, e, e.MakingFactor, made.Result);
         e.MadeAt = frame;
         e.Serial = ++serials_;
         e.OversizedFor = 0;
     }
 
-    private static void Unload(Entry e)
+    private static void Unload(Sprite s, Entry e)
     {
+        TakeBack(s, e);
         if (e.Texture.Id != 0 && e.Texture.Id != Rlgl.GetTextureIdDefault())
             Raylib.UnloadTexture(e.Texture);
         e.Texture = default;
+    }
+
+    // A texture that is the only copy of a live sprite's pixels gives them back before it goes or changes.
+    private static void TakeBack(Sprite s, Entry e)
+    {
+        if (!e.HoldsPixels)
+            return;
+        e.HoldsPixels = false;
+        s.TakeBackFromCard();
+    }
+
+    /// <summary>A texture's pixels, read back from the card (RGBA, straight alpha, as they were handed over).</summary>
+    private static unsafe byte[] ReadBack(Texture2D texture)
+    {
+        var bytes = new byte[texture.Width * texture.Height * 4];
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            if (image.Data != null && image.Width == texture.Width && image.Height == texture.Height && image.Format == PixelFormat.UncompressedR8G8B8A8)
+                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            else
+                Log.Info($"renderer: a texture of {texture.Width} x {texture.Height} could not be read back");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        return bytes;
     }
 
     // Pixels still being made for a texture that went are freed when they are done.
@@ -240,7 +280,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         var (w, h) = SizeAt(s, factor);
         var px = ready;
-        if (px == null && (!prepared_.TryRemove(s, out px) || px.Width != w || px.Height != h))
+        if (px == null && (!prepared_.TryRemove(s, out px) || px.Width != w || px.Height != h || (px.IsBorrowed && !px.IsBorrowedFrom(s))))
         {
             px?.Dispose();
             px = SpritePixels.Make(s, w, h);
@@ -254,8 +294,15 @@ internal sealed class SpriteTextures : IDisposable
             e.Texture = Raylib.LoadTextureFromImage(image);
             e.Opaque = px.Opaque;
         }
-        // The picture lives on the graphics card now; a file's pixels can be read again if ever needed.
+        // The picture lives on the graphics card now; a file's pixels can be read again if ever needed, and a
+        // picture drawn at run time is read back from the card if it is (a screen of cut pieces is held once).
         s.ReleasePixels();
+        if (w == s.Width && h == s.Height && w * h > LeaveOnCardFrom && s.FilePath == null && e.Texture.Id != 0)
+        {
+            var texture = e.Texture;
+            s.LeaveOnCard(() => ReadBack(texture));
+            e.HoldsPixels = s.OnlyOnCard;
+        }
         Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
     }
@@ -278,7 +325,7 @@ internal sealed class SpriteTextures : IDisposable
     private void Free(Sprite s)
     {
         var e = entries_[s];
-        Unload(e);
+        Unload(s, e);
         Abandon(e);
         entries_.Remove(s);
         if (prepared_.TryRemove(s, out var px))

@@ -29,7 +29,6 @@ public sealed class PZ_Piece : Behaviour
     public int homeRow_;
     public JigsawEdge left_, right_, top_, bottom_;
     public Image? picture_;
-    public Node? outline_;
     public Node? shadow_;
 
     public PZ_PieceManager? manager_;
@@ -92,7 +91,7 @@ public sealed class PZ_Piece : Behaviour
             return;
         placed_ = true;
         originalPosition_G = new Vector3(correctPosition_G, zOrder_);
-        outline_?.SetActive(false);
+        manager_!.Lay(this);
         manager_!.SetPiecesZOrderAndRenderQueue();
         gm.PiecePlaced();
     }
@@ -101,8 +100,8 @@ public sealed class PZ_Piece : Behaviour
     private void Lift(bool up)
     {
         Node.Scale = up ? new Vector2(LiftScale, LiftScale) : Vector2.One;
-        if (up && shadow_ != null && shadow_.GetComponent<Image>() is { Sprite: null } image)
-            image.Sprite = manager_!.ShadowOf(this);
+        if (up && shadow_ != null && shadow_.GetComponent<Image>() is { Sprite: null })
+            manager_!.MakeShadow(this);
         shadow_?.SetActive(up);
     }
 }

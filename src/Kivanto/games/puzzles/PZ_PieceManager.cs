@@ -161,7 +161,8 @@ public sealed class PZ_PieceManager : Behaviour
     }
 
     // Cuts every piece along its sides at the size it is drawn (lifted, in this window), never finer than the
-    // picture itself; again, when the window grows, with the pictures it had before let go.
+    // picture itself, with its outline while it is loose; again, when the window grows, with the pictures it
+    // had before let go.
     public void CutPieces(Sprite picture)
     {
         var n = cols;
@@ -169,30 +170,65 @@ public sealed class PZ_PieceManager : Behaviour
         CellPixels = Math.Clamp(DrawnCellPixels, MinCellPixels, MathF.Max(MinCellPixels, pictureCell.X));
         PiecePixels = PZ_PieceCut.SpritePixels(CellPixels, pieceScale_);
         // The pieces are cut side by side: each cut only reads the picture, and all are done before play goes on.
-        var cuts = new (Sprite Picture, Sprite Outline)[pieceList_.Count];
+        var cuts = new (Sprite, Rect)[pieceList_.Count];
         using (var cutter = new PictureCutter(picture))
         {
-            Parallel.For(0, cuts.Length, i =>
-            {
-                var p = pieceList_[i];
-                var cell = new Rect(p.column_ * pictureCell.X, (rows - 1 - p.homeRow_) * pictureCell.Y, pictureCell.X, pictureCell.Y);
-                cuts[i] = PZ_PieceCut.Cut(cutter, p.Node.Name, p.left_, p.top_, p.right_, p.bottom_, cell, CellPixels, pieceScale_);
-            });
+            Parallel.For(0, cuts.Length, i => cuts[i] = CutOne(cutter, pieceList_[i], pictureCell));
         }
         var side = PiecePixels / CellPixels;
         for (var i = 0; i < cuts.Length; i++)
         {
             var piece = pieceList_[i];
-            piece.Node.GetComponent<SpriteOwner>()?.DisposeAll();
             piece.Node.SizeDelta = new Vector2(side, side);
-            if (piece.picture_ != null)
-                piece.picture_.Sprite = SpriteOwner.Own(piece.Node, cuts[i].Picture);
-            if (piece.outline_?.GetComponent<Image>() is { } line)
-                line.Sprite = SpriteOwner.Own(piece.Node, cuts[i].Outline);
+            SetPicture(piece, cuts[i]);
             // Made again, at the new size, the next time the piece is lifted.
-            if (piece.shadow_?.GetComponent<Image>() is { } shadow)
-                shadow.Sprite = null;
+            SetShadow(piece, null);
         }
+    }
+
+    // A loose piece shows its outline over its picture; a piece at home is cut again without it, the shadow
+    // it will never need again let go. The picture is read again for the one piece (a few milliseconds, once a
+    // piece): holding it for the whole level would cost more than the outlines it saves.
+    public void Lay(PZ_Piece piece)
+    {
+        if (Gm?.puzzleSprite_ is not { } picture || CellPixels <= 0)
+            return;
+        using (var cutter = new PictureCutter(picture))
+            SetPicture(piece, CutOne(cutter, piece, new Vector2(picture.Width / (float)cols, picture.Height / (float)rows)));
+        SetShadow(piece, null);
+    }
+
+    private (Sprite Picture, Rect Crop) CutOne(PictureCutter cutter, PZ_Piece p, Vector2 pictureCell)
+    {
+        var cell = new Rect(p.column_ * pictureCell.X, (rows - 1 - p.homeRow_) * pictureCell.Y, pictureCell.X, pictureCell.Y);
+        return PZ_PieceCut.CutOne(cutter, p.Node.Name, p.left_, p.top_, p.right_, p.bottom_, cell, CellPixels, pieceScale_, outlined: !p.placed_);
+    }
+
+    // Each picture is owned by the node that shows it, so that one can go without the other; the picture's node
+    // covers the part of the piece's square the picture was cut for.
+    private static void SetPicture(PZ_Piece piece, (Sprite Picture, Rect Crop) cut)
+    {
+        if (piece.picture_ is not { } image)
+        {
+            cut.Picture.Dispose();
+            return;
+        }
+        image.Node.GetComponent<SpriteOwner>()?.DisposeAll();
+        image.Sprite = SpriteOwner.Own(image.Node, cut.Picture);
+        image.Node.Stretch();
+        image.Node.AnchorMin = new Vector2(cut.Crop.X, cut.Crop.Y);
+        image.Node.AnchorMax = new Vector2(cut.Crop.XMax, cut.Crop.YMax);
+    }
+
+    private static void SetShadow(PZ_Piece piece, Sprite? sprite)
+    {
+        if (piece.shadow_?.GetComponent<Image>() is not { } image)
+        {
+            sprite?.Dispose();
+            return;
+        }
+        image.Node.GetComponent<SpriteOwner>()?.DisposeAll();
+        image.Sprite = sprite == null ? null : SpriteOwner.Own(image.Node, sprite);
     }
 
     // Sprite pixels a cell takes on screen, lifted.
@@ -228,12 +264,12 @@ public sealed class PZ_PieceManager : Behaviour
             CutPieces(picture);
     }
 
-    // Made the first time a piece is lifted, and kept while it lives.
-    public Sprite ShadowOf(PZ_Piece piece)
+    // Made the first time a piece is lifted, and kept while it is loose.
+    public void MakeShadow(PZ_Piece piece)
     {
         var (shadow, side) = PZ_PieceCut.Shadow(piece.Node.Name, piece.left_, piece.top_, piece.right_, piece.bottom_, CellPixels, pieceScale_);
         piece.shadow_?.SizeDelta = new Vector2(side, side);
-        return SpriteOwner.Own(piece.Node, shadow);
+        SetShadow(piece, shadow);
     }
 
     // ---- the start ---------------------------------------------------------------------------------------

@@ -63,8 +63,8 @@ public static class PZ_Screen
         return n;
     }
 
-    // A piece, in cells: its shadow (shown while lifted), its cut picture, which takes the presses where the
-    // piece shows, and its outline (gone once the piece is home).
+    // A piece, in cells: its shadow (shown while lifted) and its cut picture, which takes the presses where the
+    // piece shows and carries the outline while the piece is loose.
     private static Node PieceTemplate(Node templates, float side)
     {
         var piece = Ui.Node(templates, "PieceTemplate");
@@ -77,12 +77,9 @@ public static class PZ_Screen
         var picture = Ui.Image(Ui.Node(piece, "Picture").Stretch(), null, Color.White);
         picture.PreserveAspect = false;
         picture.AlphaHitTestMinimumThreshold = 0.5f;
-        var outline = Ui.Node(piece, "Outline").Stretch();
-        Ui.Image(outline, null, Color.White, raycast: false).PreserveAspect = false;
         piece.AddComponent<Draggable>();
         var script = piece.AddComponent<PZ_Piece>();
         script.picture_ = picture;
-        script.outline_ = outline;
         script.shadow_ = shadow;
         return piece;
     }
