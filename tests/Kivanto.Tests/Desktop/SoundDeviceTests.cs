@@ -85,7 +85,7 @@ public sealed class SoundDeviceTests : IDisposable
             Assert.True(loud.Count > 0, "nothing was heard");
             var (first, last) = (loud[0], loud[^1]);
             var heard = (last - first + 1) * Recorder.Window;
-            out_.WriteLine($"music heard for {heard:F2} s of a {music.Length:F2} s clip; steady level {steady:F3}");
+            out_.WriteLine($"music heard for {heard:F2} s of a {music.Length:F2} s clip; steady level {steady:F3}; recorded {recorder.Source}");
             Assert.True(heard > music.Length + 0.8, $"the music was heard for {heard:F2} s only: it did not loop");
             Assert.True(levels.Skip(first).Take(last - first).All(l => l > 0.3 * steady), "the music broke off and came back");
             var after = levels.Skip(last + 1).ToList();
@@ -151,7 +151,11 @@ public sealed class SoundDeviceTests : IDisposable
     private static string? FindOnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 
-    /// <summary>Records the sound server's output (the monitor of its default sink) as levels of 50 ms windows.</summary>
+    /// <summary>
+    /// Records what this process plays, as levels of 50 ms windows: the monitor of its own stream on the sound
+    /// server, so that another program playing on the same server (a game started by hand, another run of the
+    /// tests) is not heard with it. Where the stream is not found, the whole output (its default sink's monitor).
+    /// </summary>
     private sealed class Recorder : IDisposable
     {
         public const double Window = 0.05;
@@ -160,23 +164,64 @@ public sealed class SoundDeviceTests : IDisposable
         private readonly MemoryStream samples_ = new();
         private readonly Task copy_;
 
-        private Recorder(Process process)
+        /// <summary>What is recorded: this process's stream or the whole output.</summary>
+        public string Source { get; }
+
+        private Recorder(Process process, string source)
         {
             process_ = process;
+            Source = source;
             copy_ = process.StandardOutput.BaseStream.CopyToAsync(samples_);
         }
 
         public static Recorder Start()
         {
-            var info = new ProcessStartInfo("parec", $"-d @DEFAULT_MONITOR@ --raw --format=s16le --rate={Rate} --channels=1 --latency-msec=20")
+            var stream = OwnStream();
+            var source = stream is { } index ? $"--monitor-stream={index}" : "-d @DEFAULT_MONITOR@";
+            var info = new ProcessStartInfo("parec", $"{source} --raw --format=s16le --rate={Rate} --channels=1 --latency-msec=20")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            var recorder = new Recorder(Process.Start(info)!);
+            var recorder = new Recorder(Process.Start(info)!, stream is null ? "the whole output" : "this process's stream");
             Thread.Sleep(300);
             return recorder;
+        }
+
+        // The server's number for this process's stream, from `pactl list sink-inputs`: blocks headed
+        // "Sink Input #N" whose properties hold application.process.id = "PID".
+        private static int? OwnStream()
+        {
+            var info = new ProcessStartInfo("pactl", "list sink-inputs")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            info.Environment["LC_ALL"] = "C";
+            string listing;
+            try
+            {
+                using var pactl = Process.Start(info)!;
+                listing = pactl.StandardOutput.ReadToEnd();
+                pactl.WaitForExit();
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return null;
+            }
+            int? current = null;
+            var pid = $"application.process.id = \"{Environment.ProcessId}\"";
+            foreach (var line in listing.Split('\n'))
+            {
+                var text = line.Trim();
+                if (text.StartsWith("Sink Input #", StringComparison.Ordinal) && int.TryParse(text["Sink Input #".Length..], out var n))
+                    current = n;
+                else if (text == pid && current is not null)
+                    return current;
+            }
+            return null;
         }
 
         /// <summary>Stops recording; the root mean square of each window, from the first sound on.</summary>
