@@ -65,8 +65,13 @@ public sealed class Renderer : IDisposable
 
     private readonly DamageTracker damage_ = new();
     private readonly List<Rect> bounds_ = new();
-    // Per node of the draw list from the first shown: whether every pixel of its box is drawn opaque.
-    private readonly List<bool> opaque_ = new();
+    // Per node of the draw list from the first shown: the whole pixels it surely draws opaque (empty for none).
+    private readonly List<Rect> cores_ = new();
+    // The texture of the picture last summed up while recording, and its serial.
+    private static Texture2D recTexture_;
+    private static int recSerial_;
+    // Per sprite texture (by serial): whether the middle of its nine-slice is opaque, filtering included.
+    private readonly Dictionary<int, bool> middleOpaque_ = new();
     private (float X, float Y, float Scale, float PixelToDraw, int W, int H) lastPlacement_;
     private long lastFull_;
 
@@ -96,6 +101,9 @@ public sealed class Renderer : IDisposable
 
     /// <summary>Whether the last frame drew only a part of the window.</summary>
     public bool LastFramePartial { get; private set; }
+
+    /// <summary>The regions the last frame drew when it was partial (drawing units), for tests.</summary>
+    internal IReadOnlyList<Rect> LastRegions { get; private set; } = Array.Empty<Rect>();
 
     /// <summary>Whether partial frames are possible here at all (the back buffer keeps its picture).</summary>
     public bool DrawsChangesOnly => BackBufferAge() > 0;
@@ -140,6 +148,7 @@ public sealed class Renderer : IDisposable
 
         var regions = ChangedRegions(list, first);
         LastFramePartial = regions != null;
+        LastRegions = regions ?? (IReadOnlyList<Rect>)Array.Empty<Rect>();
         if (regions == null)
         {
             limit_ = null;
@@ -154,7 +163,7 @@ public sealed class Renderer : IDisposable
         else
         {
             foreach (var region in regions)
-                DrawRegion(rt, list, first, region, clear, split: true);
+                DrawRegion(rt, list, first, region, clear, SplitDepth);
         }
         FinishFrame();
     }
@@ -214,7 +223,7 @@ public sealed class Renderer : IDisposable
         if (age <= 0)
             return null;
         bounds_.Clear();
-        opaque_.Clear();
+        cores_.Clear();
         damage_.Begin();
         recording_ = true;
         try
@@ -224,13 +233,15 @@ public sealed class Renderer : IDisposable
                 recHash_ = default;
                 recX0_ = recY0_ = float.MaxValue;
                 recX1_ = recY1_ = float.MinValue;
+                recTexture_ = default;
                 DrawNode(list[k]);
                 var box = recX1_ >= recX0_ && recY1_ >= recY0_ ? new Rect(recX0_, recY0_, recX1_ - recX0_, recY1_ - recY0_) : default;
                 if (scissorOn_ && box.Width > 0)
                     box = box.Intersect(scissor_);
+                var core = box.Width > 0 ? OpaqueCore(list[k], box) : default;
                 bounds_.Add(box);
-                opaque_.Add(box.Width > 0 && IsOpaque(list[k]));
-                damage_.Note(list[k], box, recHash_.ToHashCode());
+                cores_.Add(core);
+                damage_.Note(list[k], box, recHash_.ToHashCode(), core);
             }
         }
         finally
@@ -334,37 +345,107 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Whether the node draws every pixel of its box opaque: a plain, unturned picture whose texture has no
-    /// transparent pixel (or a plain colour), at full alpha. Its box is already cut to the masks above it.
+    /// The whole pixels of the node's box (already cut to the masks above it) that it surely draws opaque, so
+    /// that nothing under them shows: all of a plain, unturned picture whose texture has no transparent pixel
+    /// (or of a plain colour); the middle of a nine-slice (a card, a panel) whose middle pixels are opaque.
+    /// Empty when there are none.
     /// </summary>
-    private bool IsOpaque(Node node)
+    private Rect OpaqueCore(Node node, Rect box)
     {
-        if (node.GetComponent<Graphic>() is not Image { IsDestroyed: false, Enabled: true, Type: ImageType.Simple } img
+        if (node.GetComponent<Graphic>() is not Image { IsDestroyed: false, Enabled: true } img
             || img.Color.A < 1f || img.EffectiveAlpha < 1f)
-            return false;
-        if (img.Sprite is { } s && (s.IsDisposed || !sprites_.IsOpaque(s)))
-            return false;
-        return NodeToDraw(node).IsAxisAligned;
+            return default;
+        var m = NodeToDraw(node);
+        if (!m.IsAxisAligned)
+            return default;
+        var covered = box;
+        if (img.Type == ImageType.Sliced && img.Sprite is { IsDisposed: false } s && HasBorder(s))
+        {
+            if (recTexture_.Id == 0)
+                return default;
+            Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+            var r = img.DrawRect;
+            SliceGrid(img, s, r, xs, ys, us, vs);
+            if (xs[2] <= xs[1] || ys[2] <= ys[1])
+                return default;
+            var uv = InWindow(new Rect(us[1], vs[1], us[2] - us[1], vs[2] - vs[1]), UvOf(img, s, recTexture_));
+            if (!MiddleOpaque(recTexture_, recSerial_, uv))
+                return default;
+            var a = m.Apply(new Vector2(xs[1], ys[1]));
+            var b = m.Apply(new Vector2(xs[2], ys[2]));
+            var x = MathF.Min(a.X, b.X);
+            var y = MathF.Min(a.Y, b.Y);
+            covered = box.Intersect(new Rect(x, y, MathF.Max(a.X, b.X) - x, MathF.Max(a.Y, b.Y) - y));
+        }
+        else if (img.Type != ImageType.Simple || img.Sprite is { } t && (t.IsDisposed || !sprites_.IsOpaque(t)))
+        {
+            return default;
+        }
+        // Only the pixels wholly inside the quad are surely its own.
+        var x0 = MathF.Ceiling(covered.X);
+        var y0 = MathF.Ceiling(covered.Y);
+        var x1 = MathF.Floor(covered.XMax);
+        var y1 = MathF.Floor(covered.YMax);
+        return x1 > x0 && y1 > y0 ? new Rect(x0, y0, x1 - x0, y1 - y0) : default;
     }
+
+    /// <summary>
+    /// Whether every texel a draw of <paramref name="uv"/> can filter from is opaque: those inside it and one
+    /// more all round. Read back once for each texture made.
+    /// </summary>
+    private unsafe bool MiddleOpaque(Texture2D tex, int serial, Rect uv)
+    {
+        if (middleOpaque_.TryGetValue(serial, out var known))
+            return known;
+        if (middleOpaque_.Count > 512)
+            middleOpaque_.Clear();
+        var opaque = false;
+        if (tex.Width > 0 && tex.Height > 0)
+        {
+            var px = (byte*)Rlgl.ReadTexturePixels(tex.Id, tex.Width, tex.Height, PixelFormat.UncompressedR8G8B8A8);
+            if (px != null)
+            {
+                var x0 = Math.Max(0, (int)MathF.Floor(uv.X * tex.Width) - 1);
+                var x1 = Math.Min(tex.Width - 1, (int)MathF.Ceiling(uv.XMax * tex.Width) + 1);
+                var y0 = Math.Max(0, (int)MathF.Floor(uv.Y * tex.Height) - 1);
+                var y1 = Math.Min(tex.Height - 1, (int)MathF.Ceiling(uv.YMax * tex.Height) + 1);
+                opaque = true;
+                for (var y = y0; y <= y1 && opaque; y++)
+                    for (var x = x0; x <= x1; x++)
+                        if (px[((long)y * tex.Width + x) * 4 + 3] != 255)
+                        {
+                            opaque = false;
+                            break;
+                        }
+                Raylib.MemFree(px);
+            }
+        }
+        middleOpaque_[serial] = opaque;
+        return opaque;
+    }
+
+    /// <summary>How many times a region is cut round an opaque picture in it, and what is left round it again.</summary>
+    private const int SplitDepth = 3;
 
     /// <summary>
     /// Draws one changed region again: from the bars' colour up, with every node that overlaps it; or, where an
     /// opaque picture covers most of it (a zoomed picture in its frame), the covered part from that picture up
-    /// with nothing under it, and the thin rest around it on its own.
+    /// with nothing under it, and the rest around it on its own (cut again round another picture: a region
+    /// over two pictures side by side draws each from itself up).
     /// </summary>
-    private void DrawRegion(Runtime rt, List<Node> list, int first, Rect region, RlColor? clear, bool split)
+    private void DrawRegion(Runtime rt, List<Node> list, int first, Rect region, RlColor? clear, int split)
     {
         var from = CoveringNode(list, first, region, out var core);
         if (from >= 0 && core != region)
         {
-            if (!split)
+            if (split <= 0)
             {
                 from = -1;
             }
             else
             {
                 foreach (var rest in Around(region, core))
-                    DrawRegion(rt, list, first, rest, clear, split: false);
+                    DrawRegion(rt, list, first, rest, clear, split - 1);
                 region = core;
             }
         }
@@ -391,22 +472,21 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// The topmost node (from <paramref name="first"/>) whose opaque box covers at least half the region, with
-    /// the whole pixels of the region it covers; -1 if none.
+    /// The topmost node (from <paramref name="first"/>) whose opaque part covers at least a quarter of the
+    /// region, with the whole pixels of the region it covers; -1 if none. Less is not worth the bands round it.
     /// </summary>
     private int CoveringNode(List<Node> list, int first, Rect region, out Rect core)
     {
         for (var k = list.Count - 1; k >= first; k--)
         {
-            if (!opaque_[k - first])
+            var b = cores_[k - first];
+            if (b.Width <= 0)
                 continue;
-            var b = bounds_[k - first];
-            // Only the pixels wholly inside the picture's quad are surely its own.
-            var x0 = MathF.Max(region.X, MathF.Ceiling(b.X));
-            var y0 = MathF.Max(region.Y, MathF.Ceiling(b.Y));
-            var x1 = MathF.Min(region.XMax, MathF.Floor(b.XMax));
-            var y1 = MathF.Min(region.YMax, MathF.Floor(b.YMax));
-            if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) * 2 < region.Width * region.Height)
+            var x0 = MathF.Max(region.X, b.X);
+            var y0 = MathF.Max(region.Y, b.Y);
+            var x1 = MathF.Min(region.XMax, b.XMax);
+            var y1 = MathF.Min(region.YMax, b.YMax);
+            if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) * 4 < region.Width * region.Height)
                 continue;
             core = new Rect(x0, y0, x1 - x0, y1 - y0);
             return k;
@@ -636,7 +716,11 @@ public sealed class Renderer : IDisposable
             var entry = sprites_.Get(sprite, NeedOf(img, sprite, m, r), frame_);
             tex = entry.Texture;
             if (recording_)
+            {
                 recHash_.Add(entry.Serial);
+                recTexture_ = entry.Texture;
+                recSerial_ = entry.Serial;
+            }
         }
         DrawImageShape(img, sprite, tex, m, r, ToRl(img.Color, alpha));
         if (img.Overlay.A > 0.002f && Silhouette() is { } shader)
@@ -653,13 +737,7 @@ public sealed class Renderer : IDisposable
     private static void DrawImageShape(Image img, Sprite? sprite, Texture2D texture, Affine m, Rect r, RlColor tint)
     {
         var tex = texture.Id;
-        var uv = img.UvWindow;
-        if (img.Window is { Width: >= 2, Height: >= 2 } && sprite != null)
-        {
-            // Half a texel in from the window's sides, so filtering does not bleed in the pixels around it.
-            float hx = 0.5f / Math.Max(1, texture.Width), hy = 0.5f / Math.Max(1, texture.Height);
-            uv = new Rect(uv.X + hx, uv.Y + hy, uv.Width - 2 * hx, uv.Height - 2 * hy);
-        }
+        var uv = UvOf(img, sprite, texture);
         switch (img.Type)
         {
             case ImageType.Sliced when sprite != null && HasBorder(sprite):
@@ -674,13 +752,30 @@ public sealed class Renderer : IDisposable
         }
     }
 
+    /// <summary>The part of the texture a picture shows.</summary>
+    private static Rect UvOf(Image img, Sprite? sprite, Texture2D texture)
+    {
+        var uv = img.UvWindow;
+        if (img.Window is { Width: >= 2, Height: >= 2 } && sprite != null)
+        {
+            // Half a texel in from the window's sides, so filtering does not bleed in the pixels around it.
+            float hx = 0.5f / Math.Max(1, texture.Width), hy = 0.5f / Math.Max(1, texture.Height);
+            uv = new Rect(uv.X + hx, uv.Y + hy, uv.Width - 2 * hx, uv.Height - 2 * hy);
+        }
+        return uv;
+    }
+
     private static bool HasBorder(Sprite s) => s.Border.Left > 0 || s.Border.Top > 0 || s.Border.Right > 0 || s.Border.Bottom > 0;
 
     /// <summary>A rectangle given in fractions of the window, as fractions of the whole sprite.</summary>
     private static Rect InWindow(Rect uv, Rect window) =>
         new(window.X + uv.X * window.Width, window.Y + uv.Y * window.Height, uv.Width * window.Width, uv.Height * window.Height);
 
-    private static void DrawSliced(Image img, Sprite s, uint tex, Affine m, Rect r, Rect window, RlColor tint)
+    /// <summary>
+    /// A nine-slice's grid: the edges of its columns and rows in local units, and the same in fractions of
+    /// the picture.
+    /// </summary>
+    private static void SliceGrid(Image img, Sprite s, Rect r, Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs)
     {
         var (bl, bt, br, bb) = s.Border;
         var k = img.PixelsPerUnitMultiplier;
@@ -689,10 +784,16 @@ public sealed class Renderer : IDisposable
         var fit = MathF.Min(1f, MathF.Min(dl + dr > 0 ? r.Width / (dl + dr) : 1f, dt + db > 0 ? r.Height / (dt + db) : 1f));
         dl *= fit; dt *= fit; dr *= fit; db *= fit;
         var shown = img.ShownPixels;
-        Span<float> xs = stackalloc float[] { r.X, r.X + dl, r.XMax - dr, r.XMax };
-        Span<float> ys = stackalloc float[] { r.Y, r.Y + dt, r.YMax - db, r.YMax };
-        Span<float> us = stackalloc float[] { 0, bl / shown.X, 1 - br / shown.X, 1 };
-        Span<float> vs = stackalloc float[] { 0, bt / shown.Y, 1 - bb / shown.Y, 1 };
+        (xs[0], xs[1], xs[2], xs[3]) = (r.X, r.X + dl, r.XMax - dr, r.XMax);
+        (ys[0], ys[1], ys[2], ys[3]) = (r.Y, r.Y + dt, r.YMax - db, r.YMax);
+        (us[0], us[1], us[2], us[3]) = (0, bl / shown.X, 1 - br / shown.X, 1);
+        (vs[0], vs[1], vs[2], vs[3]) = (0, bt / shown.Y, 1 - bb / shown.Y, 1);
+    }
+
+    private static void DrawSliced(Image img, Sprite s, uint tex, Affine m, Rect r, Rect window, RlColor tint)
+    {
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceGrid(img, s, r, xs, ys, us, vs);
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {
