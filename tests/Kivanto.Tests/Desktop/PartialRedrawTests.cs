@@ -150,6 +150,13 @@ public sealed class PartialRedrawTests
             var stripes = Stripes();
             var left = Picture(root, stripes, 20, 380);
             var right = Picture(root, stripes, 186, 380);
+            // A rounded tile drawn plain (not sliced): its opaque middle hides a box sliding under it, and a shape
+            // turns on it.
+            var under = Add(root, "Under", 60, 520, 90, 40, Color.FromHex("#8E44AD"));
+            var tile = new Node("Tile").Place(0, 0, 40, 500, 110, 110);
+            root.AddChild(tile);
+            tile.AddComponent<Image>().Sprite = RoundedCard();
+            shapes.Add(Shape(tile, disc, 30, 30, 50));
             rt.AddRoot(root);
             for (var i = 0; i < 3; i++)
                 host.RunFrame(rt);
@@ -174,6 +181,7 @@ public sealed class PartialRedrawTests
                     left.GetComponent<Image>()!.Color = Color.FromHex("#D4E6F1");
                     right.GetComponent<Image>()!.Color = Color.FromHex("#FAD7A0");
                 }),
+                ("a box slides under the tile", () => under.AnchoredPosition += new System.Numerics.Vector2(7.6f, 9.2f)),
                 ("the card moves with its shapes", () => card.AnchoredPosition += new System.Numerics.Vector2(3.3f, 1.7f)),
                 ("a shape goes behind the card", () => shapes[^1].SetAsFirstSibling()),
             };

@@ -565,7 +565,11 @@ public sealed class Renderer : IDisposable
                 (x, y, bw, bh) = (x0, y0, x1 - x0, y1 - y0);
             }
             Raylib.BeginScissorMode(x, y, bw, bh);
+            // Counted as drawn only within the bar.
+            var clip = drawClip_;
+            drawClip_ = new Rect(x, y, bw, bh);
             DrawBackdrop(rt, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), pixelToDraw_);
+            drawClip_ = clip;
             Rlgl.DrawRenderBatchActive();
             Raylib.EndScissorMode();
         }
