@@ -70,8 +70,8 @@ public sealed class Renderer : IDisposable
     // The texture of the picture last summed up while recording, and its serial.
     private static Texture2D recTexture_;
     private static int recSerial_;
-    // Per sprite texture (by serial): whether the middle of its nine-slice is opaque, filtering included.
-    private readonly Dictionary<int, bool> middleOpaque_ = new();
+    // Per sprite texture (by serial) and part of it: the part of that part that is opaque, filtering included.
+    private readonly Dictionary<(int Serial, Rect Uv, bool Inset), Rect?> opaqueParts_ = new();
     private (float X, float Y, float Scale, float PixelToDraw, int W, int H) lastPlacement_;
     private long lastFull_;
 
@@ -346,9 +346,9 @@ public sealed class Renderer : IDisposable
 
     /// <summary>
     /// The whole pixels of the node's box (already cut to the masks above it) that it surely draws opaque, so
-    /// that nothing under them shows: all of a plain, unturned picture whose texture has no transparent pixel
-    /// (or of a plain colour); the middle of a nine-slice (a card, a panel) whose middle pixels are opaque.
-    /// Empty when there are none.
+    /// that nothing under them shows: all of a plain colour or of an unturned picture whose texture has no
+    /// transparent pixel; the opaque middle of a picture with soft or rounded corners (a tray, a box); the
+    /// middle of a nine-slice (a card, a panel) whose middle pixels are opaque. Empty when there are none.
     /// </summary>
     private Rect OpaqueCore(Node node, Rect box)
     {
@@ -358,29 +358,56 @@ public sealed class Renderer : IDisposable
         var m = NodeToDraw(node);
         if (!m.IsAxisAligned)
             return default;
-        var covered = box;
-        if (img.Type == ImageType.Sliced && img.Sprite is { IsDisposed: false } s && HasBorder(s))
+        var r = img.DrawRect;
+        Rect inner;
+        if (img.Sprite is not { } s)
         {
-            if (recTexture_.Id == 0)
+            if (img.Type is not (ImageType.Simple or ImageType.Sliced))
                 return default;
+            inner = r;
+        }
+        else if (s.IsDisposed || recTexture_.Id == 0)
+        {
+            return default;
+        }
+        else if (img.Type == ImageType.Sliced && HasBorder(s))
+        {
             Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
-            var r = img.DrawRect;
             SliceGrid(img, s, r, xs, ys, us, vs);
             if (xs[2] <= xs[1] || ys[2] <= ys[1])
                 return default;
             var uv = InWindow(new Rect(us[1], vs[1], us[2] - us[1], vs[2] - vs[1]), UvOf(img, s, recTexture_));
-            if (!MiddleOpaque(recTexture_, recSerial_, uv))
+            if (OpaquePart(recTexture_, recSerial_, uv, inset: false) == null)
                 return default;
-            var a = m.Apply(new Vector2(xs[1], ys[1]));
-            var b = m.Apply(new Vector2(xs[2], ys[2]));
-            var x = MathF.Min(a.X, b.X);
-            var y = MathF.Min(a.Y, b.Y);
-            covered = box.Intersect(new Rect(x, y, MathF.Max(a.X, b.X) - x, MathF.Max(a.Y, b.Y) - y));
+            inner = new Rect(xs[1], ys[1], xs[2] - xs[1], ys[2] - ys[1]);
         }
-        else if (img.Type != ImageType.Simple || img.Sprite is { } t && (t.IsDisposed || !sprites_.IsOpaque(t)))
+        else if (img.Type is ImageType.Simple or ImageType.Sliced)
+        {
+            if (sprites_.IsOpaque(s))
+            {
+                inner = r;
+            }
+            else
+            {
+                // Reading a texture back is worth it only for a picture large enough to hide much.
+                if (box.Width * box.Height < MinCorePixels)
+                    return default;
+                var uv = UvOf(img, s, recTexture_);
+                if (OpaquePart(recTexture_, recSerial_, uv, inset: true) is not { } part)
+                    return default;
+                inner = new Rect(r.X + (part.X - uv.X) / uv.Width * r.Width, r.Y + (part.Y - uv.Y) / uv.Height * r.Height,
+                    part.Width / uv.Width * r.Width, part.Height / uv.Height * r.Height);
+            }
+        }
+        else
         {
             return default;
         }
+        var a = m.Apply(new Vector2(inner.X, inner.Y));
+        var b = m.Apply(new Vector2(inner.XMax, inner.YMax));
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        var covered = box.Intersect(new Rect(x, y, MathF.Max(a.X, b.X) - x, MathF.Max(a.Y, b.Y) - y));
         // Only the pixels wholly inside the quad are surely its own.
         var x0 = MathF.Ceiling(covered.X);
         var y0 = MathF.Ceiling(covered.Y);
@@ -389,39 +416,67 @@ public sealed class Renderer : IDisposable
         return x1 > x0 && y1 > y0 ? new Rect(x0, y0, x1 - x0, y1 - y0) : default;
     }
 
+    /// <summary>Pictures drawn smaller than this (pixels) are not looked into for an opaque middle.</summary>
+    private const float MinCorePixels = 48 * 48;
+
     /// <summary>
-    /// Whether every texel a draw of <paramref name="uv"/> can filter from is opaque: those inside it and one
-    /// more all round. Read back once for each texture made.
+    /// The part of <paramref name="uv"/> (fractions of the texture) whose every texel a draw can filter from is
+    /// opaque, those inside it and one more all round: all of it or null; with <paramref name="inset"/>, the
+    /// window taken in alike on every side until it is (a rounded picture's middle), null when that leaves
+    /// less than a quarter of it. The texture is read back once for each question.
     /// </summary>
-    private unsafe bool MiddleOpaque(Texture2D tex, int serial, Rect uv)
+    private unsafe Rect? OpaquePart(Texture2D tex, int serial, Rect uv, bool inset)
     {
-        if (middleOpaque_.TryGetValue(serial, out var known))
+        if (opaqueParts_.TryGetValue((serial, uv, inset), out var known))
             return known;
-        if (middleOpaque_.Count > 512)
-            middleOpaque_.Clear();
-        var opaque = false;
-        if (tex.Width > 0 && tex.Height > 0)
+        if (opaqueParts_.Count > 512)
+            opaqueParts_.Clear();
+        Rect? part = null;
+        int w = tex.Width, h = tex.Height;
+        var px = w > 0 && h > 0 ? (byte*)Rlgl.ReadTexturePixels(tex.Id, w, h, PixelFormat.UncompressedR8G8B8A8) : null;
+        if (px != null)
         {
-            var px = (byte*)Rlgl.ReadTexturePixels(tex.Id, tex.Width, tex.Height, PixelFormat.UncompressedR8G8B8A8);
-            if (px != null)
+            float u0 = uv.X * w, u1 = uv.XMax * w, v0 = uv.Y * h, v1 = uv.YMax * h;
+            bool Opaque(float d)
             {
-                var x0 = Math.Max(0, (int)MathF.Floor(uv.X * tex.Width) - 1);
-                var x1 = Math.Min(tex.Width - 1, (int)MathF.Ceiling(uv.XMax * tex.Width) + 1);
-                var y0 = Math.Max(0, (int)MathF.Floor(uv.Y * tex.Height) - 1);
-                var y1 = Math.Min(tex.Height - 1, (int)MathF.Ceiling(uv.YMax * tex.Height) + 1);
-                opaque = true;
-                for (var y = y0; y <= y1 && opaque; y++)
+                var x0 = Math.Max(0, (int)MathF.Floor(u0 + d) - 1);
+                var x1 = Math.Min(w - 1, (int)MathF.Ceiling(u1 - d) + 1);
+                var y0 = Math.Max(0, (int)MathF.Floor(v0 + d) - 1);
+                var y1 = Math.Min(h - 1, (int)MathF.Ceiling(v1 - d) + 1);
+                for (var y = y0; y <= y1; y++)
                     for (var x = x0; x <= x1; x++)
-                        if (px[((long)y * tex.Width + x) * 4 + 3] != 255)
-                        {
-                            opaque = false;
-                            break;
-                        }
-                Raylib.MemFree(px);
+                        if (px[((long)y * w + x) * 4 + 3] != 255)
+                            return false;
+                return true;
             }
+            if (!inset)
+            {
+                if (Opaque(0))
+                    part = uv;
+            }
+            else
+            {
+                // A smaller window lies inside a larger one: the least inset that is opaque is found by halving.
+                // Past a quarter of the side less than a quarter of the window is left.
+                var most = MathF.Min(u1 - u0, v1 - v0) / 4;
+                if (most >= 1 && Opaque(MathF.Ceiling(most)))
+                {
+                    int lo = 0, hi = (int)MathF.Ceiling(most);
+                    while (lo < hi)
+                    {
+                        var mid = (lo + hi) / 2;
+                        if (Opaque(mid))
+                            hi = mid;
+                        else
+                            lo = mid + 1;
+                    }
+                    part = new Rect((u0 + lo) / w, (v0 + lo) / h, (u1 - u0 - 2 * lo) / w, (v1 - v0 - 2 * lo) / h);
+                }
+            }
+            Raylib.MemFree(px);
         }
-        middleOpaque_[serial] = opaque;
-        return opaque;
+        opaqueParts_[(serial, uv, inset)] = part;
+        return part;
     }
 
     /// <summary>How many times a region is cut round an opaque picture in it, and what is left round it again.</summary>
@@ -435,19 +490,12 @@ public sealed class Renderer : IDisposable
     /// </summary>
     private void DrawRegion(Runtime rt, List<Node> list, int first, Rect region, RlColor? clear, int split)
     {
-        var from = CoveringNode(list, first, region, out var core);
+        var from = CoveringNode(list, first, region, split > 0, out var core);
         if (from >= 0 && core != region)
         {
-            if (split <= 0)
-            {
-                from = -1;
-            }
-            else
-            {
-                foreach (var rest in Around(region, core))
-                    DrawRegion(rt, list, first, rest, clear, split - 1);
-                region = core;
-            }
+            foreach (var rest in Around(region, core))
+                DrawRegion(rt, list, first, rest, clear, split - 1);
+            region = core;
         }
         limit_ = region;
         if (from < 0)
@@ -472,10 +520,18 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// The topmost node (from <paramref name="first"/>) whose opaque part covers at least a quarter of the
-    /// region, with the whole pixels of the region it covers; -1 if none. Less is not worth the bands round it.
+    /// What a draw costs the software rasteriser besides its pixels, in pixels: the driver's work for one more
+    /// draw of a node (its state, its vertices, its triangles set up) takes about as long as filling this many.
     /// </summary>
-    private int CoveringNode(List<Node> list, int first, Rect region, out Rect core)
+    private const double DrawCostPixels = 2048;
+
+    /// <summary>
+    /// The topmost node (from <paramref name="first"/>) whose opaque part covers the whole region, or (with
+    /// <paramref name="split"/>) at least a quarter of it where drawing its part from it up and the bands round
+    /// it on their own costs less than the region as it is; with the whole pixels of the region it covers, -1
+    /// if none.
+    /// </summary>
+    private int CoveringNode(List<Node> list, int first, Rect region, bool split, out Rect core)
     {
         for (var k = list.Count - 1; k >= first; k--)
         {
@@ -489,10 +545,37 @@ public sealed class Renderer : IDisposable
             if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) * 4 < region.Width * region.Height)
                 continue;
             core = new Rect(x0, y0, x1 - x0, y1 - y0);
-            return k;
+            if (core == region || split && WorthSplitting(list, first, k, region, core))
+                return k;
         }
         core = default;
         return -1;
+    }
+
+    /// <summary>
+    /// Whether the layers under node <paramref name="from"/> that its opaque <paramref name="core"/> spares
+    /// outweigh the draws the bands round the core add (each band draws every node over it again).
+    /// </summary>
+    private bool WorthSplitting(List<Node> list, int first, int from, Rect region, Rect core)
+    {
+        double spared = 0;
+        var draws = 0;
+        for (var k = first; k < list.Count; k++)
+        {
+            var b = bounds_[k - first];
+            if (!Overlaps(b, region))
+                continue;
+            draws--;
+            if (k < from)
+                spared += Math.Max(0, MathF.Min(b.XMax, core.XMax) - MathF.Max(b.X, core.X)) * (double)Math.Max(0, MathF.Min(b.YMax, core.YMax) - MathF.Max(b.Y, core.Y));
+            else if (Overlaps(b, core))
+                draws++;
+        }
+        foreach (var band in Around(region, core))
+            for (var k = first; k < list.Count; k++)
+                if (Overlaps(bounds_[k - first], band))
+                    draws++;
+        return spared > draws * DrawCostPixels;
     }
 
     /// <summary>The region less the rectangle inside it: up to four bands, above, below, left and right.</summary>
