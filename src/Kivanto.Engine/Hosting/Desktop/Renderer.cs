@@ -498,6 +498,9 @@ public sealed class Renderer : IDisposable
             region = core;
         }
         limit_ = region;
+        // Where the region is the covering node's opaque part, that node needs no blending with what is under
+        // it: its every pixel there is opaque, so blending would give the same pixels at more cost.
+        var unblended = from >= 0 && DrawsOnlyItsPicture(list[from]) ? from : -1;
         if (from < 0)
         {
             Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
@@ -512,11 +515,33 @@ public sealed class Renderer : IDisposable
         scissorOn_ = false;
         drawClip_ = null;
         for (var k = from; k < list.Count; k++)
-            if (Overlaps(bounds_[k - first], region))
+            if (k == unblended)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
                 DrawNode(list[k]);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+            else if (Overlaps(bounds_[k - first], region))
+            {
+                DrawNode(list[k]);
+            }
         if (scissorOn_)
             Raylib.EndScissorMode();
         scissorOn_ = false;
+    }
+
+    /// <summary>Whether the node draws its picture alone: no overlay over it, no particles.</summary>
+    private static bool DrawsOnlyItsPicture(Node node)
+    {
+        if (node.GetComponent<Graphic>() is Image { Overlay.A: > 0.002f })
+            return false;
+        var comps = node.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is ParticleBurst { IsPlaying: true, IsDestroyed: false })
+                return false;
+        return true;
     }
 
     /// <summary>
