@@ -116,6 +116,184 @@ public sealed class PartialRedrawTests
         }
     }
 
+    [Fact]
+    public void Turning_shapes_on_a_card_and_a_rim_flashing_under_it_are_drawn_as_whole_frames_draw_them()
+    {
+        if (WindowTest.NoDisplay(out_, "partial redraw test"))
+            return;
+        var host = window_.Host!;
+        var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
+        if (!host.Renderer.DrawsChangesOnly)
+        {
+            out_.WriteLine("this GL does not keep its back buffer: every frame is drawn whole");
+            return;
+        }
+        try
+        {
+            var root = new Node("Screen").Stretch();
+            root.AddComponent<Image>().Color = Color.FromHex("#F3E7D3");
+            // A rim of colour round a card: only the band the card's face leaves shows it.
+            var rim = Add(root, "Rim", 12, 12, 336, 336, Color.FromHex("#27AE60"));
+            var card = new Node("Card").Place(0, 0, 20, 20, 320, 320);
+            root.AddChild(card);
+            var face = card.AddComponent<Image>();
+            face.Sprite = RoundedCard();
+            face.Type = ImageType.Sliced;
+            face.Color = Color.FromHex("#FFFDF8");
+            // Three rows of shapes whose turned boxes overlap their neighbours', and one over the card's edge.
+            var disc = Disc();
+            var shapes = new List<Node>();
+            for (var i = 0; i < 9; i++)
+                shapes.Add(Shape(card, disc, 30 + 90 * (i % 3), 30 + 90 * (i / 3), 76));
+            shapes.Add(Shape(root, disc, 300, 150, 60));
+            // Two opaque pictures side by side, a little apart: one region, each drawn from itself up.
+            var stripes = Stripes();
+            var left = Picture(root, stripes, 20, 380);
+            var right = Picture(root, stripes, 186, 380);
+            // A rounded tile drawn plain (not sliced): its opaque middle hides a box sliding under it, and a shape
+            // turns on it.
+            var under = Add(root, "Under", 60, 520, 90, 40, Color.FromHex("#8E44AD"));
+            var tile = new Node("Tile").Place(0, 0, 40, 500, 110, 110);
+            root.AddChild(tile);
+            tile.AddComponent<Image>().Sprite = RoundedCard();
+            shapes.Add(Shape(tile, disc, 30, 30, 50));
+            rt.AddRoot(root);
+            for (var i = 0; i < 3; i++)
+                host.RunFrame(rt);
+
+            void Turn(float by)
+            {
+                for (var i = 0; i < shapes.Count; i++)
+                    shapes[i].Rotation += by * (1 + i % 4);
+            }
+            var dir = Directory.CreateTempSubdirectory("kivanto-partial").FullName;
+            var changes = new (string What, Action Change)[]
+            {
+                ("the shapes turn", () => Turn(7.3f)),
+                ("the rim flashes while the shapes turn", () =>
+                {
+                    rim.GetComponent<Image>()!.Color = Color.FromHex("#C0392B");
+                    Turn(-11.9f);
+                }),
+                ("the rim fades", () => rim.GetComponent<Image>()!.Color = Color.FromHex("#C0392B").WithAlpha(0.5f)),
+                ("both pictures change", () =>
+                {
+                    left.GetComponent<Image>()!.Color = Color.FromHex("#D4E6F1");
+                    right.GetComponent<Image>()!.Color = Color.FromHex("#FAD7A0");
+                }),
+                ("a box slides under the tile", () => under.AnchoredPosition += new System.Numerics.Vector2(7.6f, 9.2f)),
+                ("the card moves with its shapes", () => card.AnchoredPosition += new System.Numerics.Vector2(3.3f, 1.7f)),
+                ("a shape goes behind the card", () => shapes[^1].SetAsFirstSibling()),
+            };
+            var partial = 0;
+            foreach (var (what, change) in changes)
+            {
+                change();
+                var fromChanges = Path.Combine(dir, "changes.png");
+                host.Screenshot(fromChanges);
+                if (host.Renderer.LastFramePartial)
+                    partial++;
+                var whole = Path.Combine(dir, "whole.png");
+                host.Renderer.RedrawAll();
+                host.Screenshot(whole);
+                var differ = Differing(fromChanges, whole);
+                Assert.True(differ == 0, $"{what}: {differ} pixels differ between the frame drawn from its changes and the frame drawn whole");
+            }
+            Assert.True(partial >= changes.Length - 1, $"only {partial} of {changes.Length} frames were drawn from their changes");
+
+            // What turning costs: the card's face and the shapes where they turn, not the page and the rim under
+            // the face as well (three layers and the shapes).
+            Turn(5.1f);
+            host.RunFrame(rt);
+            Assert.True(host.Renderer.LastFramePartial);
+            var area = host.Renderer.LastRegions.Sum(r => (double)r.Width * r.Height);
+            Assert.InRange(host.Renderer.LastFramePixels, area, 2.2 * area);
+            // A flash of the rim alone is the band round the face.
+            rim.GetComponent<Image>()!.Color = Color.FromHex("#2E86C1");
+            host.RunFrame(rt);
+            var band = host.Renderer.LastRegions.Sum(r => (double)r.Width * r.Height);
+            var rimPixels = 336 * 336 * 1.25 * 1.25;
+            Assert.InRange(band, 0.05 * rimPixels, 0.4 * rimPixels);
+        }
+        finally
+        {
+            rt.Shutdown();
+        }
+    }
+
+    private static Node Shape(Node parent, Sprite sprite, float x, float y, float side)
+    {
+        var n = new Node("Shape").Place(0, 0, x, y, side, side);
+        parent.AddChild(n);
+        var img = n.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.Color = Color.FromHex("#2A5FB0");
+        return n;
+    }
+
+    private static Node Picture(Node parent, Sprite sprite, float x, float y)
+    {
+        var n = new Node("Picture").Place(0, 0, x, y, 160, 110);
+        parent.AddChild(n);
+        n.AddComponent<Image>().Sprite = sprite;
+        return n;
+    }
+
+    /// <summary>A card's rounded rectangle: clear outside its corners, opaque inside, soft at the edge.</summary>
+    private static Sprite RoundedCard()
+    {
+        const int side = 64, radius = 20;
+        var px = new byte[side * side * 4];
+        for (var y = 0; y < side; y++)
+            for (var x = 0; x < side; x++)
+            {
+                var dx = Math.Max(0, Math.Max(radius - x - 0.5f, x + 0.5f - (side - radius)));
+                var dy = Math.Max(0, Math.Max(radius - y - 0.5f, y + 0.5f - (side - radius)));
+                var a = Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+                var i = (y * side + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)MathF.Round(a * 255);
+            }
+        // A border of the corners' size: the middle stretches, the corners keep their shape.
+        var card = Sprite.FromRgba("card", side, side, px);
+        card.Border = (radius + 2, radius + 2, radius + 2, radius + 2);
+        return card;
+    }
+
+    /// <summary>A disc with a notch, so that a turn shows, on clear corners.</summary>
+    private static Sprite Disc()
+    {
+        const int side = 48;
+        var px = new byte[side * side * 4];
+        for (var y = 0; y < side; y++)
+            for (var x = 0; x < side; x++)
+            {
+                float dx = x + 0.5f - side / 2f, dy = y + 0.5f - side / 2f;
+                var inside = dx * dx + dy * dy <= side * side / 4f && !(dx > 4 && MathF.Abs(dy) < 5);
+                var i = (y * side + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = (byte)(x < side / 2 ? 255 : 180);
+                px[i + 3] = inside ? (byte)255 : (byte)0;
+            }
+        return Sprite.FromRgba("disc", side, side, px);
+    }
+
+    /// <summary>An opaque picture of stripes, so that any pixel drawn from the wrong place shows.</summary>
+    private static Sprite Stripes()
+    {
+        const int w = 96, h = 64;
+        var px = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var i = (y * w + x) * 4;
+                px[i] = (byte)(x * 255 / w);
+                px[i + 1] = (byte)((x + y) % 7 < 3 ? 40 : 220);
+                px[i + 2] = (byte)(y * 255 / h);
+                px[i + 3] = 255;
+            }
+        return Sprite.FromRgba("stripes", w, h, px);
+    }
+
     private static Node Add(Node parent, string name, float x, float y, float w, float h, Color color)
     {
         var n = new Node(name).Place(0, 0, x, y, w, h);

@@ -65,8 +65,13 @@ public sealed class Renderer : IDisposable
 
     private readonly DamageTracker damage_ = new();
     private readonly List<Rect> bounds_ = new();
-    // Per node of the draw list from the first shown: whether every pixel of its box is drawn opaque.
-    private readonly List<bool> opaque_ = new();
+    // Per node of the draw list from the first shown: the whole pixels it surely draws opaque (empty for none).
+    private readonly List<Rect> cores_ = new();
+    // The texture of the picture last summed up while recording, and its serial.
+    private static Texture2D recTexture_;
+    private static int recSerial_;
+    // Per sprite texture (by serial) and part of it: the part of that part that is opaque, filtering included.
+    private readonly Dictionary<(int Serial, Rect Uv, bool Inset), Rect?> opaqueParts_ = new();
     private (float X, float Y, float Scale, float PixelToDraw, int W, int H) lastPlacement_;
     private long lastFull_;
 
@@ -96,6 +101,9 @@ public sealed class Renderer : IDisposable
 
     /// <summary>Whether the last frame drew only a part of the window.</summary>
     public bool LastFramePartial { get; private set; }
+
+    /// <summary>The regions the last frame drew when it was partial (drawing units), for tests.</summary>
+    internal IReadOnlyList<Rect> LastRegions { get; private set; } = Array.Empty<Rect>();
 
     /// <summary>Whether partial frames are possible here at all (the back buffer keeps its picture).</summary>
     public bool DrawsChangesOnly => BackBufferAge() > 0;
@@ -140,6 +148,7 @@ public sealed class Renderer : IDisposable
 
         var regions = ChangedRegions(list, first);
         LastFramePartial = regions != null;
+        LastRegions = regions ?? (IReadOnlyList<Rect>)Array.Empty<Rect>();
         if (regions == null)
         {
             limit_ = null;
@@ -154,7 +163,7 @@ public sealed class Renderer : IDisposable
         else
         {
             foreach (var region in regions)
-                DrawRegion(rt, list, first, region, clear, split: true);
+                DrawRegion(rt, list, first, region, clear, SplitDepth);
         }
         FinishFrame();
     }
@@ -214,7 +223,7 @@ public sealed class Renderer : IDisposable
         if (age <= 0)
             return null;
         bounds_.Clear();
-        opaque_.Clear();
+        cores_.Clear();
         damage_.Begin();
         recording_ = true;
         try
@@ -224,13 +233,15 @@ public sealed class Renderer : IDisposable
                 recHash_ = default;
                 recX0_ = recY0_ = float.MaxValue;
                 recX1_ = recY1_ = float.MinValue;
+                recTexture_ = default;
                 DrawNode(list[k]);
                 var box = recX1_ >= recX0_ && recY1_ >= recY0_ ? new Rect(recX0_, recY0_, recX1_ - recX0_, recY1_ - recY0_) : default;
                 if (scissorOn_ && box.Width > 0)
                     box = box.Intersect(scissor_);
+                var core = box.Width > 0 ? OpaqueCore(list[k], box) : default;
                 bounds_.Add(box);
-                opaque_.Add(box.Width > 0 && IsOpaque(list[k]));
-                damage_.Note(list[k], box, recHash_.ToHashCode());
+                cores_.Add(core);
+                damage_.Note(list[k], box, recHash_.ToHashCode(), core);
             }
         }
         finally
@@ -334,41 +345,162 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Whether the node draws every pixel of its box opaque: a plain, unturned picture whose texture has no
-    /// transparent pixel (or a plain colour), at full alpha. Its box is already cut to the masks above it.
+    /// The whole pixels of the node's box (already cut to the masks above it) that it surely draws opaque, so
+    /// that nothing under them shows: all of a plain colour or of an unturned picture whose texture has no
+    /// transparent pixel; the opaque middle of a picture with soft or rounded corners (a tray, a box); the
+    /// middle of a nine-slice (a card, a panel) whose middle pixels are opaque. Empty when there are none.
     /// </summary>
-    private bool IsOpaque(Node node)
+    private Rect OpaqueCore(Node node, Rect box)
     {
-        if (node.GetComponent<Graphic>() is not Image { IsDestroyed: false, Enabled: true, Type: ImageType.Simple } img
+        if (node.GetComponent<Graphic>() is not Image { IsDestroyed: false, Enabled: true } img
             || img.Color.A < 1f || img.EffectiveAlpha < 1f)
-            return false;
-        if (img.Sprite is { } s && (s.IsDisposed || !sprites_.IsOpaque(s)))
-            return false;
-        return NodeToDraw(node).IsAxisAligned;
+            return default;
+        var m = NodeToDraw(node);
+        if (!m.IsAxisAligned)
+            return default;
+        var r = img.DrawRect;
+        Rect inner;
+        if (img.Sprite is not { } s)
+        {
+            if (img.Type is not (ImageType.Simple or ImageType.Sliced))
+                return default;
+            inner = r;
+        }
+        else if (s.IsDisposed || recTexture_.Id == 0)
+        {
+            return default;
+        }
+        else if (img.Type == ImageType.Sliced && HasBorder(s))
+        {
+            Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+            SliceGrid(img, s, r, xs, ys, us, vs);
+            if (xs[2] <= xs[1] || ys[2] <= ys[1])
+                return default;
+            var uv = InWindow(new Rect(us[1], vs[1], us[2] - us[1], vs[2] - vs[1]), UvOf(img, s, recTexture_));
+            if (OpaquePart(recTexture_, recSerial_, uv, inset: false) == null)
+                return default;
+            inner = new Rect(xs[1], ys[1], xs[2] - xs[1], ys[2] - ys[1]);
+        }
+        else if (img.Type is ImageType.Simple or ImageType.Sliced)
+        {
+            if (sprites_.IsOpaque(s))
+            {
+                inner = r;
+            }
+            else
+            {
+                // Reading a texture back is worth it only for a picture large enough to hide much.
+                if (box.Width * box.Height < MinCorePixels)
+                    return default;
+                var uv = UvOf(img, s, recTexture_);
+                if (OpaquePart(recTexture_, recSerial_, uv, inset: true) is not { } part)
+                    return default;
+                inner = new Rect(r.X + (part.X - uv.X) / uv.Width * r.Width, r.Y + (part.Y - uv.Y) / uv.Height * r.Height,
+                    part.Width / uv.Width * r.Width, part.Height / uv.Height * r.Height);
+            }
+        }
+        else
+        {
+            return default;
+        }
+        var a = m.Apply(new Vector2(inner.X, inner.Y));
+        var b = m.Apply(new Vector2(inner.XMax, inner.YMax));
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        var covered = box.Intersect(new Rect(x, y, MathF.Max(a.X, b.X) - x, MathF.Max(a.Y, b.Y) - y));
+        // Only the pixels wholly inside the quad are surely its own.
+        var x0 = MathF.Ceiling(covered.X);
+        var y0 = MathF.Ceiling(covered.Y);
+        var x1 = MathF.Floor(covered.XMax);
+        var y1 = MathF.Floor(covered.YMax);
+        return x1 > x0 && y1 > y0 ? new Rect(x0, y0, x1 - x0, y1 - y0) : default;
     }
+
+    /// <summary>Pictures drawn smaller than this (pixels) are not looked into for an opaque middle.</summary>
+    private const float MinCorePixels = 48 * 48;
+
+    /// <summary>
+    /// The part of <paramref name="uv"/> (fractions of the texture) whose every texel a draw can filter from is
+    /// opaque, those inside it and one more all round: all of it or null; with <paramref name="inset"/>, the
+    /// window taken in alike on every side until it is (a rounded picture's middle), null when that leaves
+    /// less than a quarter of it. The texture is read back once for each question.
+    /// </summary>
+    private unsafe Rect? OpaquePart(Texture2D tex, int serial, Rect uv, bool inset)
+    {
+        if (opaqueParts_.TryGetValue((serial, uv, inset), out var known))
+            return known;
+        if (opaqueParts_.Count > 512)
+            opaqueParts_.Clear();
+        Rect? part = null;
+        int w = tex.Width, h = tex.Height;
+        var px = w > 0 && h > 0 ? (byte*)Rlgl.ReadTexturePixels(tex.Id, w, h, PixelFormat.UncompressedR8G8B8A8) : null;
+        if (px != null)
+        {
+            float u0 = uv.X * w, u1 = uv.XMax * w, v0 = uv.Y * h, v1 = uv.YMax * h;
+            bool Opaque(float d)
+            {
+                var x0 = Math.Max(0, (int)MathF.Floor(u0 + d) - 1);
+                var x1 = Math.Min(w - 1, (int)MathF.Ceiling(u1 - d) + 1);
+                var y0 = Math.Max(0, (int)MathF.Floor(v0 + d) - 1);
+                var y1 = Math.Min(h - 1, (int)MathF.Ceiling(v1 - d) + 1);
+                for (var y = y0; y <= y1; y++)
+                    for (var x = x0; x <= x1; x++)
+                        if (px[((long)y * w + x) * 4 + 3] != 255)
+                            return false;
+                return true;
+            }
+            if (!inset)
+            {
+                if (Opaque(0))
+                    part = uv;
+            }
+            else
+            {
+                // A smaller window lies inside a larger one: the least inset that is opaque is found by halving.
+                // Past a quarter of the side less than a quarter of the window is left.
+                var most = MathF.Min(u1 - u0, v1 - v0) / 4;
+                if (most >= 1 && Opaque(MathF.Ceiling(most)))
+                {
+                    int lo = 0, hi = (int)MathF.Ceiling(most);
+                    while (lo < hi)
+                    {
+                        var mid = (lo + hi) / 2;
+                        if (Opaque(mid))
+                            hi = mid;
+                        else
+                            lo = mid + 1;
+                    }
+                    part = new Rect((u0 + lo) / w, (v0 + lo) / h, (u1 - u0 - 2 * lo) / w, (v1 - v0 - 2 * lo) / h);
+                }
+            }
+            Raylib.MemFree(px);
+        }
+        opaqueParts_[(serial, uv, inset)] = part;
+        return part;
+    }
+
+    /// <summary>How many times a region is cut round an opaque picture in it, and what is left round it again.</summary>
+    private const int SplitDepth = 3;
 
     /// <summary>
     /// Draws one changed region again: from the bars' colour up, with every node that overlaps it; or, where an
     /// opaque picture covers most of it (a zoomed picture in its frame), the covered part from that picture up
-    /// with nothing under it, and the thin rest around it on its own.
+    /// with nothing under it, and the rest around it on its own (cut again round another picture: a region
+    /// over two pictures side by side draws each from itself up).
     /// </summary>
-    private void DrawRegion(Runtime rt, List<Node> list, int first, Rect region, RlColor? clear, bool split)
+    private void DrawRegion(Runtime rt, List<Node> list, int first, Rect region, RlColor? clear, int split)
     {
-        var from = CoveringNode(list, first, region, out var core);
+        var from = CoveringNode(list, first, region, split > 0, out var core);
         if (from >= 0 && core != region)
         {
-            if (!split)
-            {
-                from = -1;
-            }
-            else
-            {
-                foreach (var rest in Around(region, core))
-                    DrawRegion(rt, list, first, rest, clear, split: false);
-                region = core;
-            }
+            foreach (var rest in Around(region, core))
+                DrawRegion(rt, list, first, rest, clear, split - 1);
+            region = core;
         }
         limit_ = region;
+        // Where the region is the covering node's opaque part, that node needs no blending with what is under
+        // it: its every pixel there is opaque, so blending would give the same pixels at more cost.
+        var unblended = from >= 0 && DrawsOnlyItsPicture(list[from]) ? from : -1;
         if (from < 0)
         {
             Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
@@ -383,36 +515,92 @@ public sealed class Renderer : IDisposable
         scissorOn_ = false;
         drawClip_ = null;
         for (var k = from; k < list.Count; k++)
-            if (Overlaps(bounds_[k - first], region))
+            if (k == unblended)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
                 DrawNode(list[k]);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+            else if (Overlaps(bounds_[k - first], region))
+            {
+                DrawNode(list[k]);
+            }
         if (scissorOn_)
             Raylib.EndScissorMode();
         scissorOn_ = false;
     }
 
+    /// <summary>Whether the node draws its picture alone: no overlay over it, no particles.</summary>
+    private static bool DrawsOnlyItsPicture(Node node)
+    {
+        if (node.GetComponent<Graphic>() is Image { Overlay.A: > 0.002f })
+            return false;
+        var comps = node.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is ParticleBurst { IsPlaying: true, IsDestroyed: false })
+                return false;
+        return true;
+    }
+
     /// <summary>
-    /// The topmost node (from <paramref name="first"/>) whose opaque box covers at least half the region, with
-    /// the whole pixels of the region it covers; -1 if none.
+    /// What a draw costs the software rasteriser besides its pixels, in pixels: the driver's work for one more
+    /// draw of a node (its state, its vertices, its triangles set up) takes about as long as filling this many.
     /// </summary>
-    private int CoveringNode(List<Node> list, int first, Rect region, out Rect core)
+    private const double DrawCostPixels = 2048;
+
+    /// <summary>
+    /// The topmost node (from <paramref name="first"/>) whose opaque part covers the whole region, or (with
+    /// <paramref name="split"/>) at least a quarter of it where drawing its part from it up and the bands round
+    /// it on their own costs less than the region as it is; with the whole pixels of the region it covers, -1
+    /// if none.
+    /// </summary>
+    private int CoveringNode(List<Node> list, int first, Rect region, bool split, out Rect core)
     {
         for (var k = list.Count - 1; k >= first; k--)
         {
-            if (!opaque_[k - first])
+            var b = cores_[k - first];
+            if (b.Width <= 0)
                 continue;
-            var b = bounds_[k - first];
-            // Only the pixels wholly inside the picture's quad are surely its own.
-            var x0 = MathF.Max(region.X, MathF.Ceiling(b.X));
-            var y0 = MathF.Max(region.Y, MathF.Ceiling(b.Y));
-            var x1 = MathF.Min(region.XMax, MathF.Floor(b.XMax));
-            var y1 = MathF.Min(region.YMax, MathF.Floor(b.YMax));
-            if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) * 2 < region.Width * region.Height)
+            var x0 = MathF.Max(region.X, b.X);
+            var y0 = MathF.Max(region.Y, b.Y);
+            var x1 = MathF.Min(region.XMax, b.XMax);
+            var y1 = MathF.Min(region.YMax, b.YMax);
+            if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) * 4 < region.Width * region.Height)
                 continue;
             core = new Rect(x0, y0, x1 - x0, y1 - y0);
-            return k;
+            if (core == region || split && WorthSplitting(list, first, k, region, core))
+                return k;
         }
         core = default;
         return -1;
+    }
+
+    /// <summary>
+    /// Whether the layers under node <paramref name="from"/> that its opaque <paramref name="core"/> spares
+    /// outweigh the draws the bands round the core add (each band draws every node over it again).
+    /// </summary>
+    private bool WorthSplitting(List<Node> list, int first, int from, Rect region, Rect core)
+    {
+        double spared = 0;
+        var draws = 0;
+        for (var k = first; k < list.Count; k++)
+        {
+            var b = bounds_[k - first];
+            if (!Overlaps(b, region))
+                continue;
+            draws--;
+            if (k < from)
+                spared += Math.Max(0, MathF.Min(b.XMax, core.XMax) - MathF.Max(b.X, core.X)) * (double)Math.Max(0, MathF.Min(b.YMax, core.YMax) - MathF.Max(b.Y, core.Y));
+            else if (Overlaps(b, core))
+                draws++;
+        }
+        foreach (var band in Around(region, core))
+            for (var k = first; k < list.Count; k++)
+                if (Overlaps(bounds_[k - first], band))
+                    draws++;
+        return spared > draws * DrawCostPixels;
     }
 
     /// <summary>The region less the rectangle inside it: up to four bands, above, below, left and right.</summary>
@@ -485,7 +673,11 @@ public sealed class Renderer : IDisposable
                 (x, y, bw, bh) = (x0, y0, x1 - x0, y1 - y0);
             }
             Raylib.BeginScissorMode(x, y, bw, bh);
+            // Counted as drawn only within the bar.
+            var clip = drawClip_;
+            drawClip_ = new Rect(x, y, bw, bh);
             DrawBackdrop(rt, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), pixelToDraw_);
+            drawClip_ = clip;
             Rlgl.DrawRenderBatchActive();
             Raylib.EndScissorMode();
         }
@@ -636,7 +828,11 @@ public sealed class Renderer : IDisposable
             var entry = sprites_.Get(sprite, NeedOf(img, sprite, m, r), frame_);
             tex = entry.Texture;
             if (recording_)
+            {
                 recHash_.Add(entry.Serial);
+                recTexture_ = entry.Texture;
+                recSerial_ = entry.Serial;
+            }
         }
         DrawImageShape(img, sprite, tex, m, r, ToRl(img.Color, alpha));
         if (img.Overlay.A > 0.002f && Silhouette() is { } shader)
@@ -653,13 +849,7 @@ public sealed class Renderer : IDisposable
     private static void DrawImageShape(Image img, Sprite? sprite, Texture2D texture, Affine m, Rect r, RlColor tint)
     {
         var tex = texture.Id;
-        var uv = img.UvWindow;
-        if (img.Window is { Width: >= 2, Height: >= 2 } && sprite != null)
-        {
-            // Half a texel in from the window's sides, so filtering does not bleed in the pixels around it.
-            float hx = 0.5f / Math.Max(1, texture.Width), hy = 0.5f / Math.Max(1, texture.Height);
-            uv = new Rect(uv.X + hx, uv.Y + hy, uv.Width - 2 * hx, uv.Height - 2 * hy);
-        }
+        var uv = UvOf(img, sprite, texture);
         switch (img.Type)
         {
             case ImageType.Sliced when sprite != null && HasBorder(sprite):
@@ -674,13 +864,30 @@ public sealed class Renderer : IDisposable
         }
     }
 
+    /// <summary>The part of the texture a picture shows.</summary>
+    private static Rect UvOf(Image img, Sprite? sprite, Texture2D texture)
+    {
+        var uv = img.UvWindow;
+        if (img.Window is { Width: >= 2, Height: >= 2 } && sprite != null)
+        {
+            // Half a texel in from the window's sides, so filtering does not bleed in the pixels around it.
+            float hx = 0.5f / Math.Max(1, texture.Width), hy = 0.5f / Math.Max(1, texture.Height);
+            uv = new Rect(uv.X + hx, uv.Y + hy, uv.Width - 2 * hx, uv.Height - 2 * hy);
+        }
+        return uv;
+    }
+
     private static bool HasBorder(Sprite s) => s.Border.Left > 0 || s.Border.Top > 0 || s.Border.Right > 0 || s.Border.Bottom > 0;
 
     /// <summary>A rectangle given in fractions of the window, as fractions of the whole sprite.</summary>
     private static Rect InWindow(Rect uv, Rect window) =>
         new(window.X + uv.X * window.Width, window.Y + uv.Y * window.Height, uv.Width * window.Width, uv.Height * window.Height);
 
-    private static void DrawSliced(Image img, Sprite s, uint tex, Affine m, Rect r, Rect window, RlColor tint)
+    /// <summary>
+    /// A nine-slice's grid: the edges of its columns and rows in local units, and the same in fractions of
+    /// the picture.
+    /// </summary>
+    private static void SliceGrid(Image img, Sprite s, Rect r, Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs)
     {
         var (bl, bt, br, bb) = s.Border;
         var k = img.PixelsPerUnitMultiplier;
@@ -689,10 +896,16 @@ public sealed class Renderer : IDisposable
         var fit = MathF.Min(1f, MathF.Min(dl + dr > 0 ? r.Width / (dl + dr) : 1f, dt + db > 0 ? r.Height / (dt + db) : 1f));
         dl *= fit; dt *= fit; dr *= fit; db *= fit;
         var shown = img.ShownPixels;
-        Span<float> xs = stackalloc float[] { r.X, r.X + dl, r.XMax - dr, r.XMax };
-        Span<float> ys = stackalloc float[] { r.Y, r.Y + dt, r.YMax - db, r.YMax };
-        Span<float> us = stackalloc float[] { 0, bl / shown.X, 1 - br / shown.X, 1 };
-        Span<float> vs = stackalloc float[] { 0, bt / shown.Y, 1 - bb / shown.Y, 1 };
+        (xs[0], xs[1], xs[2], xs[3]) = (r.X, r.X + dl, r.XMax - dr, r.XMax);
+        (ys[0], ys[1], ys[2], ys[3]) = (r.Y, r.Y + dt, r.YMax - db, r.YMax);
+        (us[0], us[1], us[2], us[3]) = (0, bl / shown.X, 1 - br / shown.X, 1);
+        (vs[0], vs[1], vs[2], vs[3]) = (0, bt / shown.Y, 1 - bb / shown.Y, 1);
+    }
+
+    private static void DrawSliced(Image img, Sprite s, uint tex, Affine m, Rect r, Rect window, RlColor tint)
+    {
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceGrid(img, s, r, xs, ys, us, vs);
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {
