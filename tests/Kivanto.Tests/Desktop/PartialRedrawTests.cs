@@ -23,18 +23,27 @@ public sealed class PartialRedrawTests
         out_ = output;
     }
 
-    [Fact]
-    public void A_frame_drawn_from_its_changes_is_the_frame_drawn_whole()
+    // A runtime on the shared window, or null (with the reason written) where there is no display or the GL
+    // does not keep its back buffer, so that every frame is drawn whole and there is nothing to compare.
+    private Runtime? PartialFrames()
     {
         if (WindowTest.NoDisplay(out_, "partial redraw test"))
-            return;
+            return null;
         var host = window_.Host!;
-        var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
         if (!host.Renderer.DrawsChangesOnly)
         {
             out_.WriteLine("this GL does not keep its back buffer: every frame is drawn whole");
-            return;
+            return null;
         }
+        return new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
+    }
+
+    [Fact]
+    public void A_frame_drawn_from_its_changes_is_the_frame_drawn_whole()
+    {
+        if (PartialFrames() is not { } rt)
+            return;
+        var host = window_.Host!;
         try
         {
             var root = new Node("Screen").Stretch();
@@ -119,15 +128,9 @@ public sealed class PartialRedrawTests
     [Fact]
     public void Turning_shapes_on_a_card_and_a_rim_flashing_under_it_are_drawn_as_whole_frames_draw_them()
     {
-        if (WindowTest.NoDisplay(out_, "partial redraw test"))
+        if (PartialFrames() is not { } rt)
             return;
         var host = window_.Host!;
-        var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
-        if (!host.Renderer.DrawsChangesOnly)
-        {
-            out_.WriteLine("this GL does not keep its back buffer: every frame is drawn whole");
-            return;
-        }
         try
         {
             var root = new Node("Screen").Stretch();
