@@ -162,7 +162,6 @@ internal sealed class DamageTracker
         return (double)u.Width * u.Height - (double)a.Width * a.Height - (double)b.Width * b.Height;
     }
 
-
     private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>

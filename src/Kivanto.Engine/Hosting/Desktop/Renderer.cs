@@ -62,14 +62,14 @@ public sealed class Renderer : IDisposable
     private static bool recording_;
     private static HashCode recHash_;
     private static float recX0_, recY0_, recX1_, recY1_;
+    // The texture of the picture last summed up while recording, and its serial.
+    private static Texture2D recTexture_;
+    private static int recSerial_;
 
     private readonly DamageTracker damage_ = new();
     private readonly List<Rect> bounds_ = new();
     // Per node of the draw list from the first shown: the whole pixels it surely draws opaque (empty for none).
     private readonly List<Rect> cores_ = new();
-    // The texture of the picture last summed up while recording, and its serial.
-    private static Texture2D recTexture_;
-    private static int recSerial_;
     // Per sprite texture (by serial) and part of it: the part of that part that is opaque, filtering included.
     private readonly Dictionary<(int Serial, Rect Uv, bool Inset), Rect?> opaqueParts_ = new();
     private (float X, float Y, float Scale, float PixelToDraw, int W, int H) lastPlacement_;
