@@ -36,6 +36,12 @@ public sealed class FontFace
     /// <summary>The typeface file.</summary>
     public string File { get; }
 
+    /// <summary>
+    /// Where the file is mapped, for as long as the process runs (nothing for a face not open): the text
+    /// renderer's typeface reads the same pages rather than mapping the file a second time.
+    /// </summary>
+    internal (IntPtr Start, int Length) FileBytes { get; private init; }
+
     /// <summary>Whether the file's own weight is bold (semibold or heavier); a bold run in a face that is not is thickened when drawn.</summary>
     public bool IsBold { get; }
 
@@ -47,8 +53,8 @@ public sealed class FontFace
     {
         try
         {
-            if (System.IO.File.Exists(file) && MapFile(file) is { } blob)
-                return FromBlob(file, blob);
+            if (System.IO.File.Exists(file) && MapFile(file) is { } mapped)
+                return FromBlob(file, mapped.Blob, mapped.Start, mapped.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,7 +69,7 @@ public sealed class FontFace
     /// The file mapped read-only as HarfBuzz's blob: its pages are read when a text first touches them and can
     /// be dropped again by the system, where reading it in would keep a private copy of the whole file.
     /// </summary>
-    private static unsafe Blob? MapFile(string file)
+    private static unsafe (Blob Blob, IntPtr Start, int Length)? MapFile(string file)
     {
         var length = new FileInfo(file).Length;
         if (length is 0 or > int.MaxValue)
@@ -72,15 +78,17 @@ public sealed class FontFace
         var view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
         byte* start = null;
         view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
-        return new Blob((IntPtr)(start + view.PointerOffset), (int)length, MemoryMode.ReadOnly, () =>
+        var at = (IntPtr)(start + view.PointerOffset);
+        var blob = new Blob(at, (int)length, MemoryMode.ReadOnly, () =>
         {
             view.SafeMemoryMappedViewHandle.ReleasePointer();
             view.Dispose();
             map.Dispose();
         });
+        return (blob, at, (int)length);
     }
 
-    private static FontFace FromBlob(string file, Blob blob)
+    private static FontFace FromBlob(string file, Blob blob, IntPtr start, int length)
     {
         using (blob)
         {
@@ -97,7 +105,7 @@ public sealed class FontFace
             var font = new HarfBuzzSharp.Font(face);
             font.SetScale(Units, Units);
             font.SetFunctionsOpenType();
-            return new FontFace(file, font, bold, ascent, descent, leading);
+            return new FontFace(file, font, bold, ascent, descent, leading) { FileBytes = (start, length) };
         }
     }
 

@@ -192,8 +192,8 @@ internal sealed class TextTextures : IDisposable
     private static readonly Dictionary<string, SKTypeface?> Typefaces = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// The drawing library's typeface for a face's file, made when text is first drawn in it (Skia maps the
-    /// file as HarfBuzz does). Null for a file it cannot read: that run is left out.
+    /// The drawing library's typeface for a face's file, made when text is first drawn in it, reading the pages
+    /// layout has mapped. Null for a file it cannot read: that run is left out.
     /// </summary>
     internal static SKTypeface? Typeface(FontFace face)
     {
@@ -201,7 +201,9 @@ internal sealed class TextTextures : IDisposable
         {
             if (!Typefaces.TryGetValue(face.File, out var typeface))
             {
-                typeface = face.IsOpen ? SKTypeface.FromFile(face.File) : null;
+                var (start, length) = face.FileBytes;
+                // The face's mapping stays for the whole run, so the data is never released.
+                typeface = face.IsOpen ? SKTypeface.FromData(SKData.Create(start, length, (_, _) => { })) : null;
                 if (typeface == null && face.IsOpen)
                     Log.Info($"fonts: the text renderer could not load {face.File}");
                 Typefaces[face.File] = typeface;
