@@ -163,6 +163,12 @@ public sealed class Sprite : IDisposable
     internal static Sprite FromBitmap(string name, SKBitmap straight) =>
         new(name, straight.Width, straight.Height, null, null) { prefetched_ = straight };
 
+    /// <summary>
+    /// A picture drawn at run time only when something first needs its pixels (a texture, a hit test), and drawn
+    /// again should they have been let go: a game with no window never draws it.
+    /// </summary>
+    internal static Sprite WhenNeeded(string name, int width, int height, Func<byte[]> draw) => new(name, width, height, draw, null);
+
     /// <summary>The largest side a picture file may declare: anything larger is no picture of ours.</summary>
     public const int MaxFileSide = 4096;
 

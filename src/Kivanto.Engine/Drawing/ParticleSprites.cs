@@ -2,7 +2,11 @@ using SkiaSharp;
 
 namespace Kivanto.Engine;
 
-/// <summary>Small white pictures for particles, drawn once a process and tinted by each particle's colour.</summary>
+/// <summary>
+/// Small white pictures for particles, tinted by each particle's colour. A screen makes its bursts when it is
+/// built, but a picture is drawn only when the renderer first needs it, once a process: a game with no window
+/// never draws one.
+/// </summary>
 public static class ParticleSprites
 {
     private static readonly Lazy<Sprite> Dot_ = new(() => Draw("particle-dot", 32, (c, s) =>
@@ -48,5 +52,5 @@ public static class ParticleSprites
     /// <summary>A small square with rounded corners (confetti).</summary>
     public static Sprite Square => Square_.Value;
 
-    private static Sprite Draw(string name, int size, Action<SKCanvas, int> draw) => SkiaSprite.Render(name, size, size, c => draw(c, size));
+    private static Sprite Draw(string name, int size, Action<SKCanvas, int> draw) => SkiaSprite.WhenNeeded(name, size, size, c => draw(c, size));
 }

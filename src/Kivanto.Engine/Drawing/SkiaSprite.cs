@@ -25,6 +25,33 @@ internal static class SkiaSprite
         return Sprite.FromBitmap(name, straight);
     }
 
+    /// <summary>
+    /// A sprite of the given size drawn by <paramref name="draw"/> only when its pixels are first needed (see
+    /// <see cref="Sprite.WhenNeeded"/>): for pictures a screen may never show, such as a burst's particles.
+    /// </summary>
+    public static Sprite WhenNeeded(string name, int width, int height, Action<SKCanvas> draw)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"{name}: a sprite needs a size, not {width} x {height}");
+        return Sprite.WhenNeeded(name, width, height, () => Pixels(width, height, draw));
+    }
+
+    // The same drawing as Render's, into an array of straight RGBA.
+    private static unsafe byte[] Pixels(int width, int height, Action<SKCanvas> draw)
+    {
+        var rgba = new byte[width * height * 4];
+        var premul = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        fixed (byte* p = rgba)
+        {
+            using var surface = SKSurface.Create(premul, (IntPtr)p, width * 4);
+            surface.Canvas.Clear(SKColors.Transparent);
+            draw(surface.Canvas);
+            surface.Flush();
+        }
+        Unpremultiply(rgba);
+        return rgba;
+    }
+
     internal static void Unpremultiply(Span<byte> rgba)
     {
         for (var i = 3; i < rgba.Length; i += 4)

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Kivanto.Engine;
 
 /// <summary>
@@ -9,7 +7,7 @@ namespace Kivanto.Engine;
 /// </summary>
 public sealed class FontAsset
 {
-    private static readonly Dictionary<string, SKTypeface?> Cache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, FontFace> Cache = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private FaceList? regular_;
     private FaceList? bold_;
@@ -28,15 +26,15 @@ public sealed class FontAsset
     /// <summary>
     /// The typefaces to try, in order. Each file is opened (memory-mapped, not copied) only when it is first
     /// asked for: a text in Latin letters never opens the Japanese or Korean face. A file that cannot be read
-    /// stands as the system's default face.
+    /// stands as a face with no characters, so its text falls to the next.
     /// </summary>
-    public IReadOnlyList<SKTypeface> Faces(bool bold)
+    public IReadOnlyList<FontFace> Faces(bool bold)
     {
         lock (Gate)
         {
             if (bold)
-                return bold_ ??= new FaceList(BoldFiles.Count > 0 ? BoldFiles : RegularFiles, SKFontStyle.Bold);
-            return regular_ ??= new FaceList(RegularFiles, SKFontStyle.Normal);
+                return bold_ ??= new FaceList(BoldFiles.Count > 0 ? BoldFiles : RegularFiles);
+            return regular_ ??= new FaceList(RegularFiles);
         }
     }
 
@@ -46,55 +44,48 @@ public sealed class FontAsset
         get
         {
             lock (Gate)
-                return Cache.Count(kv => kv.Value != null);
+                return Cache.Count(kv => kv.Value.IsOpen);
         }
     }
 
-    private static SKTypeface Open(string file, SKFontStyle style)
+    private static FontFace Open(string file)
     {
         lock (Gate)
         {
-            if (!Cache.TryGetValue(file, out var tf))
-            {
-                tf = File.Exists(file) ? SKTypeface.FromFile(file) : null;
-                if (tf == null)
-                    Log.Info($"fonts: could not load {file}");
-                Cache[file] = tf;
-            }
-            return tf ?? SKTypeface.FromFamilyName(null, style) ?? SKTypeface.Default;
+            if (!Cache.TryGetValue(file, out var face))
+                Cache[file] = face = FontFace.Open(file);
+            return face;
         }
     }
 
     /// <summary>A font's faces in fallback order, each opened on first use.</summary>
-    private sealed class FaceList : IReadOnlyList<SKTypeface>
+    private sealed class FaceList : IReadOnlyList<FontFace>
     {
         private readonly IReadOnlyList<string> files_;
-        private readonly SKFontStyle style_;
-        private readonly SKTypeface?[] open_;
+        private readonly FontFace?[] open_;
 
-        public FaceList(IReadOnlyList<string> files, SKFontStyle style)
+        public FaceList(IReadOnlyList<string> files)
         {
             files_ = files;
-            style_ = style;
-            open_ = new SKTypeface?[Math.Max(1, files.Count)];
+            open_ = new FontFace?[Math.Max(1, files.Count)];
         }
 
         public int Count => open_.Length;
 
-        public SKTypeface this[int index]
+        public FontFace this[int index]
         {
             get
             {
-                var tf = Volatile.Read(ref open_[index]);
-                if (tf != null)
-                    return tf;
-                tf = files_.Count == 0 ? SKTypeface.FromFamilyName(null, style_) ?? SKTypeface.Default : Open(files_[index], style_);
-                Volatile.Write(ref open_[index], tf);
-                return tf;
+                var face = Volatile.Read(ref open_[index]);
+                if (face != null)
+                    return face;
+                face = Open(files_.Count == 0 ? "" : files_[index]);
+                Volatile.Write(ref open_[index], face);
+                return face;
             }
         }
 
-        public IEnumerator<SKTypeface> GetEnumerator()
+        public IEnumerator<FontFace> GetEnumerator()
         {
             for (var i = 0; i < Count; i++)
                 yield return this[i];
@@ -107,24 +98,21 @@ public sealed class FontAsset
     /// The first face that has a glyph for the code point (the first face when none has). Faces after the
     /// one that has it are not opened.
     /// </summary>
-    public static int FaceFor(IReadOnlyList<SKTypeface> faces, int codePoint)
+    public static int FaceFor(IReadOnlyList<FontFace> faces, int codePoint)
     {
         for (var i = 0; i < faces.Count; i++)
-            if (ProbeFont(faces[i]).ContainsGlyph(codePoint))
+            if (faces[i].HasGlyph(codePoint))
                 return i;
         return 0;
     }
 
-    private static readonly Dictionary<SKTypeface, SKFont> Probes = new();
-
-    private static SKFont ProbeFont(SKTypeface tf)
+    /// <summary>The face whose line metrics a text's lines take: the first that could be read.</summary>
+    internal static FontFace MetricsFace(IReadOnlyList<FontFace> faces)
     {
-        lock (Gate)
-        {
-            if (!Probes.TryGetValue(tf, out var f))
-                Probes[tf] = f = new SKFont(tf, 12);
-            return f;
-        }
+        for (var i = 0; i < faces.Count; i++)
+            if (faces[i].IsOpen)
+                return faces[i];
+        return faces[0];
     }
 
     public override string ToString() => Name;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SkiaSharp;
 
 namespace Kivanto.Engine;
 
@@ -24,10 +23,10 @@ internal sealed class ShapedText
     /// <summary>What a line ending in a soft hyphen shows at its end.</summary>
     public const string Hyphen = "-";
 
-    private readonly Dictionary<SKTypeface, double> hyphens_ = new();
+    private readonly Dictionary<FontFace, double> hyphens_ = new();
 
     /// <summary>A stretch of text in one span and one face.</summary>
-    public readonly record struct Run(int Start, int End, int Span, SKTypeface Face, bool Bold);
+    public readonly record struct Run(int Start, int End, int Span, FontFace Face, bool Bold);
 
     private ShapedText(string text, List<TextSpan> spans, List<Run> runs, double[] pen, bool[] elementStart, int[] breaks,
         bool[]? phraseEnds)
@@ -78,9 +77,8 @@ internal sealed class ShapedText
         var face = RunAt(at).Face;
         if (hyphens_.TryGetValue(face, out var width))
             return width;
-        using var font = TextLayout.MakeFont(face, ShapeSize);
         var pen = new double[Hyphen.Length + 1];
-        TextShaping.PenPositions(font, Hyphen, 0, Hyphen.Length, pen);
+        TextShaping.PenPositions(face, ShapeSize, Hyphen, 0, Hyphen.Length, pen);
         return hyphens_[face] = pen[^1];
     }
 
@@ -153,31 +151,20 @@ internal sealed class ShapedText
     private static double[] Shape(string text, List<Run> runs, bool[] elementStart)
     {
         var pen = new double[text.Length + 1];
-        var fonts = new Dictionary<SKTypeface, SKFont>();
-        try
+        foreach (var run in runs)
         {
-            foreach (var run in runs)
+            for (var from = run.Start; from < run.End;)
             {
-                if (!fonts.TryGetValue(run.Face, out var font))
-                    fonts[run.Face] = font = TextLayout.MakeFont(run.Face, ShapeSize);
-                for (var from = run.Start; from < run.End;)
+                var to = run.End;
+                if (to - from > PieceLength)
                 {
-                    var to = run.End;
-                    if (to - from > PieceLength)
-                    {
-                        to = from + PieceLength;
-                        while (to > from + 1 && !elementStart[to])
-                            to--;
-                    }
-                    TextShaping.PenPositions(font, text, from, to, pen);
-                    from = to;
+                    to = from + PieceLength;
+                    while (to > from + 1 && !elementStart[to])
+                        to--;
                 }
+                TextShaping.PenPositions(run.Face, ShapeSize, text, from, to, pen);
+                from = to;
             }
-        }
-        finally
-        {
-            foreach (var f in fonts.Values)
-                f.Dispose();
         }
         return pen;
     }

@@ -1,11 +1,9 @@
-using SkiaSharp;
-
 namespace Kivanto.Engine;
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 /// <summary>One run of a laid-out line: text in one face and one style.</summary>
-public readonly record struct LaidRun(string Text, SKTypeface Face, bool Bold, Color? Color, string? Link, float X, float Width);
+public readonly record struct LaidRun(string Text, FontFace Face, bool Bold, Color? Color, string? Link, float X, float Width);
 
 public sealed record LaidLine(List<LaidRun> Runs, float Baseline, float Width)
 {
@@ -80,8 +78,7 @@ public static class TextLayout
     {
         if (lines.BrokeWord)
             return false;
-        using var font = MakeFont(r.Font.Faces(false)[0], size);
-        var (_, _, height) = Metrics(font, r.LineSpacing, lines.Ranges.Count);
+        var (_, _, height) = Metrics(r.Font, size, r.LineSpacing, lines.Ranges.Count);
         if (height > r.Height + 0.5f)
             return false;
         var limit = (r.Width + 0.5f) * ShapedText.ShapeSize / size;
@@ -224,19 +221,19 @@ public static class TextLayout
         return next;
     }
 
-    private static (float Ascent, float LineHeight, float Height) Metrics(SKFont font, float lineSpacing, int lineCount)
+    // Lines are spaced by the first face of the font, whatever faces their characters take.
+    private static (float Ascent, float LineHeight, float Height) Metrics(FontAsset font, float size, float lineSpacing, int lineCount)
     {
-        font.GetFontMetrics(out var fm);
-        var lineHeight = (fm.Descent - fm.Ascent + fm.Leading) * lineSpacing;
-        var height = lineCount == 0 ? 0 : (lineCount - 1) * lineHeight + (fm.Descent - fm.Ascent);
-        return (-fm.Ascent, lineHeight, height);
+        var (ascent, descent, leading) = FontAsset.MetricsFace(font.Faces(false)).Metrics(size);
+        var lineHeight = (descent - ascent + leading) * lineSpacing;
+        var height = lineCount == 0 ? 0 : (lineCount - 1) * lineHeight + (descent - ascent);
+        return (-ascent, lineHeight, height);
     }
 
     // The laid-out lines, each cut into the runs it crosses, placed at the shaped positions.
     private static TextLayoutResult Build(TextLayoutRequest r, ShapedText shaped, float size, Lines lines)
     {
-        using var metricsFont = MakeFont(r.Font.Faces(false)[0], size);
-        var (ascent, lineHeight, height) = Metrics(metricsFont, r.LineSpacing, lines.Ranges.Count);
+        var (ascent, lineHeight, height) = Metrics(r.Font, size, r.LineSpacing, lines.Ranges.Count);
         var scale = size / ShapedText.ShapeSize;
         var laid = new List<LaidLine>(lines.Ranges.Count);
         var y = ascent;
@@ -269,13 +266,6 @@ public static class TextLayout
         }
         return new TextLayoutResult(size, laid, height, ascent, lineHeight) { BrokeWord = lines.BrokeWord, Text = shaped.Text };
     }
-
-    public static SKFont MakeFont(SKTypeface tf, float size) => new(tf, size)
-    {
-        Subpixel = true,
-        Hinting = SKFontHinting.None,
-        Edging = SKFontEdging.Antialias,
-    };
 
     /// <summary>Offset of a line and of the block inside the label's rectangle for an alignment.</summary>
     public static (float LineX, float BlockY) Align(TextAnchor a, float width, float height, float lineWidth, float blockHeight)

@@ -193,7 +193,7 @@ public sealed class DesktopSmokeTests
             var own = Width(font, word, label.FontSize);
             prefix += word + " ";
             foreach (var ch in word)
-                Assert.True(FontAsset.FaceFor(font.Faces(false), ch) is var f && FaceHas(font.Faces(false)[f], ch), $"no font has a glyph for {ch}");
+                Assert.True(font.Faces(false)[FontAsset.FaceFor(font.Faces(false), ch)].HasGlyph(ch), $"no font has a glyph for {ch}");
 
             var x0 = (int)MathF.Floor((rect.X + upTo - own) * scale) - 2;
             var x1 = (int)MathF.Ceiling((rect.X + upTo) * scale) + 2;
@@ -255,12 +255,6 @@ public sealed class DesktopSmokeTests
     private static float Width(FontAsset font, string text, float size) =>
         TextLayout.Layout(new TextLayoutRequest(text, false, font, false, size, 10000, 1000, false, TextAnchor.UpperLeft, 1, false, 1, 1)).Lines[0].Width;
 
-    private static bool FaceHas(SKTypeface face, char c)
-    {
-        using var f = new SKFont(face, 12);
-        return f.ContainsGlyph(c);
-    }
-
     /// <summary>Pixels of strong ink when the word is drawn alone with the same faces at the same pixel size.</summary>
     private static int ReferenceInk(FontAsset font, string word, float pixelSize)
     {
@@ -273,7 +267,7 @@ public sealed class DesktopSmokeTests
             using var p = new SKPaint { IsAntialias = true, Color = SKColors.White };
             foreach (var run in line.Runs)
             {
-                using var f = TextLayout.MakeFont(run.Face, pixelSize);
+                using var f = TextTextures.MakeFont(TextTextures.Typeface(run.Face)!, pixelSize);
                 c.DrawText(run.Text, 4 + run.X, 4 + line.Baseline, SKTextAlign.Left, f, p);
             }
         }

@@ -62,3 +62,36 @@ public sealed class ParticleTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }
+
+public sealed class PictureWhenNeededTests
+{
+    // A soft disc: clear, opaque and half-covered pixels, so the unpremultiplying is exercised too.
+    private static void Disc(SkiaSharp.SKCanvas c)
+    {
+        using var paint = new SkiaSharp.SKPaint { IsAntialias = true, Color = new SkiaSharp.SKColor(255, 200, 40, 180) };
+        c.DrawCircle(12, 12, 9.5f, paint);
+    }
+
+    [Fact]
+    public void A_picture_is_drawn_only_when_its_pixels_are_asked_for_and_as_it_would_have_been_at_once()
+    {
+        var draws = 0;
+        var later = SkiaSprite.WhenNeeded("disc", 24, 24, c =>
+        {
+            draws++;
+            Disc(c);
+        });
+        Assert.Equal(0, draws);
+        Assert.Equal((24, 24), (later.Width, later.Height));
+        // A hit test needs the pixels: they are drawn then, and are exactly what drawing at once gives.
+        var now = SkiaSprite.Render("disc", 24, 24, Disc);
+        Assert.Equal(now.AlphaAt(0.5f, 0.5f), later.AlphaAt(0.5f, 0.5f));
+        Assert.Equal(0f, later.AlphaAt(0.01f, 0.01f));
+        Assert.Equal(1, draws);
+        Assert.Equal(now.Pixels, later.Pixels);
+        // Let go once on the graphics card, they are drawn again should anything need them.
+        later.ReleasePixels();
+        Assert.Equal(now.Pixels, later.Pixels);
+        Assert.Equal(2, draws);
+    }
+}

@@ -135,18 +135,23 @@ internal sealed class TextTextures : IDisposable
                 {
                     if (string.IsNullOrWhiteSpace(run.Text))
                         continue;
-                    using var font = TextLayout.MakeFont(run.Face, fontSize);
+                    if (Typeface(run.Face) is not { } typeface)
+                        continue;
+                    using var font = MakeFont(typeface, fontSize);
                     // A bold run whose font has no bold file is thickened by hand.
                     if (run.Bold && !run.Face.IsBold)
                         font.Embolden = true;
                     var x = pad + (lx - minX + run.X) * scale;
+                    using var blob = Blob(run, x, baseY, font);
+                    if (blob == null)
+                        continue;
                     if (stroke != null)
-                        TextShaping.Draw(canvas, run.Text, x, baseY, font, stroke);
+                        canvas.DrawText(blob, 0, 0, stroke);
                     var c = run.Link != null && run.Link == label.HoveredLink && label.LinkHoverColor is { } hover
                         ? hover
                         : run.Color ?? (label.Color with { A = 1 });
                     fill.Color = ToSk(c);
-                    TextShaping.Draw(canvas, run.Text, x, baseY, font, fill);
+                    canvas.DrawText(blob, 0, 0, fill);
                 }
             }
         }
@@ -162,6 +167,58 @@ internal sealed class TextTextures : IDisposable
     }
 
     private static SKColor ToSk(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private ushort[] glyphs_ = new ushort[64];
+    private Vector2[] points_ = new Vector2[64];
+
+    /// <summary>
+    /// The run's glyphs at the places layout's shaping gives them, from the pen at (x, baseline): laid out and
+    /// drawn by the same HarfBuzz face, so nothing drawn strays from what was measured.
+    /// </summary>
+    private SKTextBlob? Blob(LaidRun run, float x, float baseline, SKFont font)
+    {
+        var n = TextShaping.Glyphs(run.Face, run.Text, x, baseline, font.Size, ref glyphs_, ref points_);
+        if (n == 0)
+            return null;
+        using var builder = new SKTextBlobBuilder();
+        var buffer = builder.AllocatePositionedRun(font, n);
+        glyphs_.AsSpan(0, n).CopyTo(buffer.Glyphs);
+        var at = buffer.Positions;
+        for (var i = 0; i < n; i++)
+            at[i] = new SKPoint(points_[i].X, points_[i].Y);
+        return builder.Build();
+    }
+
+    private static readonly Dictionary<string, SKTypeface?> Typefaces = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The drawing library's typeface for a face's file, made when text is first drawn in it, reading the pages
+    /// layout has mapped. Null for a file it cannot read: that run is left out.
+    /// </summary>
+    internal static SKTypeface? Typeface(FontFace face)
+    {
+        lock (Typefaces)
+        {
+            if (!Typefaces.TryGetValue(face.File, out var typeface))
+            {
+                var (start, length) = face.FileBytes;
+                // The face's mapping stays for the whole run, so the data is never released.
+                typeface = face.IsOpen ? SKTypeface.FromData(SKData.Create(start, length, (_, _) => { })) : null;
+                if (typeface == null && face.IsOpen)
+                    Log.Info($"fonts: the text renderer could not load {face.File}");
+                Typefaces[face.File] = typeface;
+            }
+            return typeface;
+        }
+    }
+
+    /// <summary>Text is drawn at fractional positions, unhinted, so it scales exactly as layout measured it.</summary>
+    internal static SKFont MakeFont(SKTypeface typeface, float size) => new(typeface, size)
+    {
+        Subpixel = true,
+        Hinting = SKFontHinting.None,
+        Edging = SKFontEdging.Antialias,
+    };
 
     /// <summary>
     /// Frees the textures of labels not drawn for a few frames (gone, hidden or destroyed), and over the
