@@ -1094,7 +1094,7 @@ public sealed class Renderer : IDisposable
             fresh_[sp] = fresh_.TryGetValue(sp, out var had) ? MathF.Max(had, need) : need;
         }
         if (fresh_.Count > 0)
-            sprites_.Prepare(fresh_);
+            sprites_.Prepare(fresh_, frame_);
     }
 
     /// <summary>The overlay shader, compiled on first use; null (with one log line) where it does not compile.</summary>
