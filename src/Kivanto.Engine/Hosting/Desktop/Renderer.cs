@@ -114,6 +114,9 @@ public sealed class Renderer : IDisposable
     /// <summary>The size of a sprite's texture now, null when it has none (for tests).</summary>
     internal (int Width, int Height)? TextureSize(Sprite s) => sprites_.SizeOf(s);
 
+    /// <summary>Whether pictures are being made again at another size: the next frame should be drawn to show them.</summary>
+    public bool TexturesPending => sprites_.Busy;
+
     /// <summary>Textures held now (sprites and labels), for tests and leaks.</summary>
     public int LiveTextures => sprites_.Count + text_.Count;
 

@@ -66,6 +66,13 @@ internal sealed class SpriteTextures : IDisposable
 
     public int Count => entries_.Count;
 
+    /// <summary>
+    /// Textures are being made again at another size, or are to be: frames must go on being drawn until they
+    /// are on the card, even on a screen where nothing moves, or a zoomed picture would stay blurred until
+    /// the next tap.
+    /// </summary>
+    public bool Busy { get; private set; }
+
     /// <summary>Whether the sprite's texture is made and every pixel of it opaque.</summary>
     public bool IsOpaque(Sprite s) => entries_.TryGetValue(s, out var e) && e.Version == s.Version && e.Texture.Id != 0 && e.Opaque;
 
@@ -269,8 +276,13 @@ internal sealed class SpriteTextures : IDisposable
     /// </summary>
     public void EndFrame(long frame)
     {
+        var waiting = false;
         foreach (var (s, e) in entries_)
         {
+            // Pixels made for a texture not drawn this frame (gone out of view meanwhile) go to the card now:
+            // waiting for its next draw, they would hold memory and the others' share of the budget.
+            if (e.Making is { IsCompleted: true } made && e.LastUsed != frame)
+                FinishRemake(s, e, made, frame);
             if (e.LastUsed != frame)
                 continue;
             var fit = FactorFor(s, e.Need);
@@ -292,7 +304,9 @@ internal sealed class SpriteTextures : IDisposable
                     e.OversizedFor = 0;
             }
             e.Need = 0;
+            waiting |= e.Remake != 0;
         }
+        Busy = waiting || remaking_ > 0;
         FreeDisposed();
         if (frame % 60 == 0)
             FreeUnusedBefore(frame - KeepFrames);
