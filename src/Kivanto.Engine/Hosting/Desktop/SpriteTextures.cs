@@ -230,9 +230,9 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>
     /// Makes the textures of the sprites a frame is about to show for the first time: their pixels on worker
     /// threads side by side, so a new screen's pictures are ready in the time of the largest rather than of all
-    /// of them in turn, and each handed to the card on this thread (which owns the GL context) as soon as it is
-    /// ready. Pixels made do not wait for the others: a level's picture and its objects are never held in
-    /// memory all at once beside their textures.
+    /// of them in turn, and handed to the card on this thread (which owns the GL context) as this thread gets
+    /// to them between its own. Pixels made do not wait for all the others: a level's picture and its objects
+    /// are not held in memory all at once beside their textures.
     /// </summary>
     public void Prepare(Dictionary<Sprite, float> fresh, long frame)
     {
@@ -250,24 +250,21 @@ internal sealed class SpriteTextures : IDisposable
             return;
         // The largest first, so the small ones are made beside it rather than after it.
         sizes.Sort((a, b) => ((long)b.W * b.H).CompareTo((long)a.W * a.H));
-        using var ready = new System.Collections.Concurrent.BlockingCollection<(int Index, SpritePixels Pixels)>();
-        var making = Task.Run(() =>
+        // This thread makes pixels too, and between its own it hands to the card whatever the others made.
+        var glThread = Environment.CurrentManagedThreadId;
+        var ready = new System.Collections.Concurrent.ConcurrentQueue<(int Index, SpritePixels Pixels)>();
+        void HandOver()
         {
-            try
-            {
-                Parallel.For(0, sizes.Count, i => ready.Add((i, SpritePixels.Make(sizes[i].Sprite, sizes[i].W, sizes[i].H))));
-            }
-            finally
-            {
-                ready.CompleteAdding();
-            }
-        });
-        foreach (var (i, px) in ready.GetConsumingEnumerable())
-        {
-            var t = sizes[i];
-            MakeNow(t.Sprite, t.Entry, t.Factor, px, frame);
+            while (ready.TryDequeue(out var r))
+                MakeNow(sizes[r.Index].Sprite, sizes[r.Index].Entry, sizes[r.Index].Factor, r.Pixels, frame);
         }
-        making.Wait();
+        Parallel.For(0, sizes.Count, i =>
+        {
+            ready.Enqueue((i, SpritePixels.Make(sizes[i].Sprite, sizes[i].W, sizes[i].H)));
+            if (Environment.CurrentManagedThreadId == glThread)
+                HandOver();
+        });
+        HandOver();
     }
 
     /// <summary>
