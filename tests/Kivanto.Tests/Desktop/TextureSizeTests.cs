@@ -84,6 +84,77 @@ public sealed class TextureSizeTests
         }
     }
 
+    // A zoomed view shows only part of its content: what lies wholly outside the mask draws nothing and keeps
+    // the small texture it had, while what is in view grows with the zoom. Zoomed back out, all of it shows.
+    [Fact]
+    public void Pictures_outside_a_zoomed_mask_keep_their_small_textures_and_those_in_view_grow()
+    {
+        if (WindowTest.NoDisplay(out_, "texture size test"))
+            return;
+        var host = window_.Host!;
+        var rt = new Runtime(new PlayerPrefs(), new Kivanto.Engine.Resources(AppContext.BaseDirectory), host.Audio, 1, host);
+        try
+        {
+            Sprite Picture(string name)
+            {
+                var px = new byte[512 * 512 * 4];
+                Array.Fill(px, (byte)200);
+                return Sprite.FromRgba(name, 512, 512, px);
+            }
+            var inView = Picture("in view");
+            var outside = Picture("outside");
+            Node? content = null;
+            rt.RegisterScreen("Zoomed", _ =>
+            {
+                var root = new Node("Zoomed").Stretch();
+                root.AddComponent<Image>().Color = Color.White;
+                var viewport = new Node("Viewport").Place(0, 0, 20, 20, 200, 200);
+                root.AddChild(viewport);
+                viewport.AddComponent<RectMask>();
+                content = new Node("Content").Place(0, 0, 0, 0, 200, 200);
+                viewport.AddChild(content);
+                foreach (var (sprite, x) in new[] { (inView, 0f), (outside, 150f) })
+                {
+                    var n = new Node(sprite.Name).Place(0, 0, x, 0, 50, 50);
+                    content.AddChild(n);
+                    n.AddComponent<Image>().Sprite = sprite;
+                }
+                return root;
+            });
+            rt.LoadScreenNow("Zoomed");
+            int Width(Sprite s) => host.Renderer.TextureSize(s)?.Width ?? 0;
+            void FramesUntil(Func<bool> done)
+            {
+                var sw = System.Diagnostics.Stopwatch.StartNew();
+                do
+                {
+                    rt.NeedsRedraw = true;
+                    host.RunFrame(rt);
+                }
+                while (!done() && sw.Elapsed < TimeSpan.FromSeconds(3));
+            }
+
+            // At 1.25 pixels a unit both are drawn at about 63 pixels of their 512.
+            FramesUntil(() => Width(inView) > 0 && Width(outside) > 0);
+            Assert.InRange(Width(inView), 63, 80);
+            Assert.InRange(Width(outside), 63, 80);
+            // Zoomed four times: the first is drawn at 250 pixels and grows; the second lies past the mask.
+            content!.Scale = new System.Numerics.Vector2(4, 4);
+            FramesUntil(() => Width(inView) >= 250);
+            Assert.InRange(Width(inView), 250, 270);
+            Assert.InRange(Width(outside), 63, 80);
+            // Back at zoom 1 the second shows again, at its old size.
+            content.Scale = System.Numerics.Vector2.One;
+            var frames = 0;
+            FramesUntil(() => ++frames >= 10);
+            Assert.InRange(Width(outside), 63, 80);
+        }
+        finally
+        {
+            rt.Shutdown();
+        }
+    }
+
     // A picture drawn at run time has no file to be read from again: once its texture holds it whole, the
     // texture is its only copy (a level of cut pieces is not held twice). Hit tests still see its alpha, and
     // the pixels come back unchanged when the texture is made smaller or freed.

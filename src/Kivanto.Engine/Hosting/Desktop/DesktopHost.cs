@@ -248,7 +248,8 @@ public sealed class DesktopHost : IHostInfo, IDisposable
         lastTime_ = now;
         rt.Step(dt);
 
-        var busy = rt.NeedsRedraw || rt.IsAnimating() || input || screenshotPath_ != null || raylibAudio_?.IsBusy == true;
+        var busy = rt.NeedsRedraw || rt.IsAnimating() || input || screenshotPath_ != null || raylibAudio_?.IsBusy == true
+            || renderer_.TexturesPending;
         if (busy)
         {
             Raylib.BeginDrawing();

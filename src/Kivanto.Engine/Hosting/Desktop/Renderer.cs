@@ -114,6 +114,9 @@ public sealed class Renderer : IDisposable
     /// <summary>The size of a sprite's texture now, null when it has none (for tests).</summary>
     internal (int Width, int Height)? TextureSize(Sprite s) => sprites_.SizeOf(s);
 
+    /// <summary>Whether pictures are being made again at another size: the next frame should be drawn to show them.</summary>
+    public bool TexturesPending => sprites_.Busy;
+
     /// <summary>Textures held now (sprites and labels), for tests and leaks.</summary>
     public int LiveTextures => sprites_.Count + text_.Count;
 
@@ -269,6 +272,16 @@ public sealed class Renderer : IDisposable
 
     private static bool Overlaps(Rect a, Rect b) =>
         a.Width > 0 && a.Height > 0 && a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>The box round a rectangle drawn through <paramref name="m"/>, in drawing units.</summary>
+    private static Rect BoundsOf(Affine m, Rect r)
+    {
+        Vector2 a = m.Apply(new Vector2(r.X, r.Y)), b = m.Apply(new Vector2(r.XMax, r.Y));
+        Vector2 c = m.Apply(new Vector2(r.X, r.YMax)), d = m.Apply(new Vector2(r.XMax, r.YMax));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
 
     /// <summary>Adds a quad's corners, texture, texture window and tint to the record.</summary>
     private static void Record(uint tex, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rect uv, RlColor tint)
@@ -822,6 +835,11 @@ public sealed class Renderer : IDisposable
         var r = img.DrawRect;
         if (r.Width <= 0 || r.Height <= 0)
             return;
+        // A picture wholly outside its mask shows nothing: it is not drawn, and its texture is neither made nor
+        // grown for it. In a zoomed picture the objects off screen keep their small textures (and go when unused
+        // for a while) instead of all being made at the zoom's size.
+        if (scissorOn_ && !Overlaps(BoundsOf(m, r), scissor_))
+            return;
         var tex = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
         if (sprite != null)
         {
@@ -1094,7 +1112,7 @@ public sealed class Renderer : IDisposable
             fresh_[sp] = fresh_.TryGetValue(sp, out var had) ? MathF.Max(had, need) : need;
         }
         if (fresh_.Count > 0)
-            sprites_.Prepare(fresh_);
+            sprites_.Prepare(fresh_, frame_);
     }
 
     /// <summary>The overlay shader, compiled on first use; null (with one log line) where it does not compile.</summary>

@@ -30,12 +30,6 @@ internal sealed unsafe class SpritePixels : IDisposable
         data_ = (byte*)borrowed.GetPixels();
     }
 
-    /// <summary>Whether these are the sprite's own pixels, still held by it (false for a copy).</summary>
-    public bool IsBorrowedFrom(Sprite s) => borrowed_ != null && ReferenceEquals(s.Prefetched, borrowed_) && !s.IsDisposed;
-
-    /// <summary>Whether these pixels are the sprite's own rather than a copy.</summary>
-    public bool IsBorrowed => borrowed_ != null;
-
     public int Width { get; }
     public int Height { get; }
 

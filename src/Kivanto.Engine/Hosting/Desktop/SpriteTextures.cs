@@ -45,6 +45,7 @@ internal sealed class SpriteTextures : IDisposable
         public Task<SpritePixels>? Making;
         public float MakingFactor;
         public int MakingVersion;
+        public long MakingBytes;
         public bool Opaque;
 
         /// <summary>The texture is the only copy of its sprite's pixels (<see cref="Sprite.LeaveOnCard"/>).</summary>
@@ -58,13 +59,19 @@ internal sealed class SpriteTextures : IDisposable
     private const int LeaveOnCardFrom = SmallSide * SmallSide;
 
     private readonly Dictionary<Sprite, Entry> entries_ = new(ReferenceEqualityComparer.Instance);
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<Sprite, SpritePixels> prepared_ = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> sweep_ = new();
     private int disposalsSeen_;
 
     private int serials_;
 
     public int Count => entries_.Count;
+
+    /// <summary>
+    /// Textures are being made again at another size, or are to be: frames must go on being drawn until they
+    /// are on the card, even on a screen where nothing moves, or a zoomed picture would stay blurred until
+    /// the next tap.
+    /// </summary>
+    public bool Busy { get; private set; }
 
     /// <summary>Whether the sprite's texture is made and every pixel of it opaque.</summary>
     public bool IsOpaque(Sprite s) => entries_.TryGetValue(s, out var e) && e.Version == s.Version && e.Texture.Id != 0 && e.Opaque;
@@ -96,32 +103,58 @@ internal sealed class SpriteTextures : IDisposable
                 StartRemake(s, e);
             return e;
         }
-        var factor = TargetFactor(s, e);
+        MakeNow(s, e, TargetFactor(s, e), null, frame);
+        return e;
+    }
+
+    // The texture made anew, from pixels made ahead when they are given.
+    private void MakeNow(Sprite s, Entry e, float factor, SpritePixels? ready, long frame)
+    {
         Unload(s, e);
         Abandon(e);
-        Upload(s, e, factor, null);
+        Upload(s, e, factor, ready);
         e.MadeAt = frame;
         e.Serial = ++serials_;
         e.Version = s.Version;
         e.Remake = 0;
         e.OversizedFor = 0;
-        return e;
     }
 
-    private static void StartRemake(Sprite s, Entry e)
+    // Bytes of pixels being made again at another size now (the decoded picture a smaller one is cut from
+    // counted too), from the start of the work until the texture is made from them.
+    private long remaking_;
+
+    /// <summary>
+    /// The most bytes of pixels made again at once. A zoom asks for every picture in view at a larger size in
+    /// the same frame; made all at once, the pixels of dozens of objects and of the picture under them waited
+    /// side by side for the card, next to the textures they replace. One at a time is always let through.
+    /// </summary>
+    internal const long RemakeBudget = 3L << 20;
+
+    private void StartRemake(Sprite s, Entry e)
     {
+        var (w, h) = SizeAt(s, e.Remake);
+        var bytes = MakingBytes(s, w, h);
+        if (remaking_ > 0 && remaking_ + bytes > RemakeBudget)
+            return;   // Asked again at its next draw, when others are done.
         // The worker needs the pixels; only this thread may read them back from the card.
         TakeBack(s, e);
-        var (w, h) = SizeAt(s, e.Remake);
+        remaking_ += bytes;
+        e.MakingBytes = bytes;
         e.MakingFactor = e.Remake;
         e.MakingVersion = s.Version;
         e.Remake = 0;
         e.Making = Task.Run(() => SpritePixels.Make(s, w, h));
     }
 
+    // What making a sprite's pixels at w x h holds at its height: the pixels, and the whole picture when they are smaller.
+    private static long MakingBytes(Sprite s, int w, int h) =>
+        4L * w * h + (w == s.Width && h == s.Height ? 0 : 4L * s.Width * s.Height);
+
     private void FinishRemake(Sprite s, Entry e, Task<SpritePixels> made, long frame)
     {
         e.Making = null;
+        Settle(e);
         if (!made.IsCompletedSuccessfully)
         {
             Log.Info($"renderer: {s.Name} could not be made again at another size: {made.Exception?.InnerException?.Message}");
@@ -137,6 +170,13 @@ internal sealed class SpriteTextures : IDisposable
         e.MadeAt = frame;
         e.Serial = ++serials_;
         e.OversizedFor = 0;
+    }
+
+    // The remake's bytes no longer count once its pixels are on the card or are let go.
+    private void Settle(Entry e)
+    {
+        remaking_ -= e.MakingBytes;
+        e.MakingBytes = 0;
     }
 
     private static void Unload(Sprite s, Entry e)
@@ -176,8 +216,9 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     // Pixels still being made for a texture that went are freed when they are done.
-    private static void Abandon(Entry e)
+    private void Abandon(Entry e)
     {
+        Settle(e);
         e.Making?.ContinueWith(t =>
         {
             if (t.IsCompletedSuccessfully)
@@ -187,24 +228,43 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Makes the pixels of the sprites a frame is about to show for the first time on worker threads, all at
-    /// once: a new screen's pictures are then ready in the time of the largest, not of all of them in turn.
-    /// Uploading stays on the thread that owns the GL context.
+    /// Makes the textures of the sprites a frame is about to show for the first time: their pixels on worker
+    /// threads side by side, so a new screen's pictures are ready in the time of the largest rather than of all
+    /// of them in turn, and handed to the card on this thread (which owns the GL context) as this thread gets
+    /// to them between its own. Pixels made do not wait for all the others: a level's picture and its objects
+    /// are not held in memory all at once beside their textures.
     /// </summary>
-    public void Prepare(Dictionary<Sprite, float> fresh)
+    public void Prepare(Dictionary<Sprite, float> fresh, long frame)
     {
-        var sizes = new List<(Sprite, int, int)>(fresh.Count);
+        var sizes = new List<(Sprite Sprite, Entry Entry, float Factor, int W, int H)>(fresh.Count);
         foreach (var (s, need) in fresh)
         {
             if (!entries_.TryGetValue(s, out var e))
                 entries_[s] = e = new Entry();
             e.Need = MathF.Max(e.Need, need);
-            var (w, h) = SizeAt(s, TargetFactor(s, e));
-            sizes.Add((s, w, h));
+            var factor = TargetFactor(s, e);
+            var (w, h) = SizeAt(s, factor);
+            sizes.Add((s, e, factor, w, h));
         }
         if (sizes.Count < 2)
             return;
-        Parallel.ForEach(sizes, t => prepared_[t.Item1] = SpritePixels.Make(t.Item1, t.Item2, t.Item3));
+        // The largest first, so the small ones are made beside it rather than after it.
+        sizes.Sort((a, b) => ((long)b.W * b.H).CompareTo((long)a.W * a.H));
+        // This thread makes pixels too, and between its own it hands to the card whatever the others made.
+        var glThread = Environment.CurrentManagedThreadId;
+        var ready = new System.Collections.Concurrent.ConcurrentQueue<(int Index, SpritePixels Pixels)>();
+        void HandOver()
+        {
+            while (ready.TryDequeue(out var r))
+                MakeNow(sizes[r.Index].Sprite, sizes[r.Index].Entry, sizes[r.Index].Factor, r.Pixels, frame);
+        }
+        Parallel.For(0, sizes.Count, i =>
+        {
+            ready.Enqueue((i, SpritePixels.Make(sizes[i].Sprite, sizes[i].W, sizes[i].H)));
+            if (Environment.CurrentManagedThreadId == glThread)
+                HandOver();
+        });
+        HandOver();
     }
 
     /// <summary>
@@ -213,21 +273,37 @@ internal sealed class SpriteTextures : IDisposable
     /// </summary>
     public void EndFrame(long frame)
     {
+        var waiting = false;
         foreach (var (s, e) in entries_)
         {
+            // Pixels made for a texture not drawn this frame (gone out of view meanwhile) go to the card now:
+            // waiting for its next draw, they would hold memory and the others' share of the budget.
+            if (e.Making is { IsCompleted: true } made && e.LastUsed != frame)
+                FinishRemake(s, e, made, frame);
             if (e.LastUsed != frame)
                 continue;
             var fit = FactorFor(s, e.Need);
-            if (fit > e.Factor)
+            // A texture being made again is judged by the size it is being made at: asked for again meanwhile,
+            // it would be made a second time at the size it is about to have.
+            var had = e.Making != null ? e.MakingFactor : e.Factor;
+            if (fit > had)
                 // Growing again soon after the last time is a zoom under way: grow by a quarter at least, so
                 // the picture is not made again every few frames.
-                e.Remake = frame - e.MadeAt < 30 ? FactorFor(s, MathF.Max(e.Need, MathF.Min(1f, e.Factor * 1.25f))) : fit;
-            else if (fit * 2 < e.Factor && ++e.OversizedFor >= OversizeFrames)
-                e.Remake = fit;
-            else if (fit * 2 >= e.Factor)
-                e.OversizedFor = 0;
+                e.Remake = frame - e.MadeAt < 30 ? FactorFor(s, MathF.Max(e.Need, MathF.Min(1f, had * 1.25f))) : fit;
+            else
+            {
+                // A larger size asked for before (and put off while others were made) is no longer needed.
+                if (e.Remake > had)
+                    e.Remake = 0;
+                if (e.Making == null && fit * 2 < e.Factor && ++e.OversizedFor >= OversizeFrames)
+                    e.Remake = fit;
+                else if (fit * 2 >= e.Factor)
+                    e.OversizedFor = 0;
+            }
             e.Need = 0;
+            waiting |= e.Remake != 0;
         }
+        Busy = waiting || remaking_ > 0;
         FreeDisposed();
         if (frame % 60 == 0)
             FreeUnusedBefore(frame - KeepFrames);
@@ -279,13 +355,7 @@ internal sealed class SpriteTextures : IDisposable
             return;
         }
         var (w, h) = SizeAt(s, factor);
-        var px = ready;
-        if (px == null && (!prepared_.TryRemove(s, out px) || px.Width != w || px.Height != h || (px.IsBorrowed && !px.IsBorrowedFrom(s))))
-        {
-            px?.Dispose();
-            px = SpritePixels.Make(s, w, h);
-        }
-        using (px)
+        using (var px = ready ?? SpritePixels.Make(s, w, h))
         {
             var image = new Raylib_cs.Image
             {
@@ -328,16 +398,11 @@ internal sealed class SpriteTextures : IDisposable
         Unload(s, e);
         Abandon(e);
         entries_.Remove(s);
-        if (prepared_.TryRemove(s, out var px))
-            px.Dispose();
     }
 
     public void Dispose()
     {
         foreach (var s in entries_.Keys.ToList())
             Free(s);
-        foreach (var px in prepared_.Values)
-            px.Dispose();
-        prepared_.Clear();
     }
 }
