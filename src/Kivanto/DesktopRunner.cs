@@ -18,7 +18,7 @@ internal static class DesktopRunner
         void Mark(string what) => Log.Info($"startup: {what} at {(DateTime.Now - t0).TotalMilliseconds:F0} ms");
         Mark("main");
         var resources = new Resources(GameBoot.ResourcesRoot(options));
-        var prewarm = Task.Run(() => GameBoot.Prewarm(resources));
+        var prewarm = Task.Run(() => GameBoot.Prewarm(resources, DesktopHost.WarmText));
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Width = options.Window?.Width ?? 0,

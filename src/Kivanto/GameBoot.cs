@@ -41,7 +41,7 @@ public static class GameBoot
     /// worker while the window opens. The Japanese and Korean faces are left for the first text that needs
     /// them: most players never do.
     /// </summary>
-    public static void Prewarm(Resources resources)
+    public static void Prewarm(Resources resources, Action<FontAsset>? warmText = null)
     {
         // Pictures and text side by side: the first use of the text code (its shaping and line-breaking
         // libraries) takes longer than decoding the pictures, and both longer than opening the window.
@@ -57,6 +57,8 @@ public static class GameBoot
                 _ = font.Faces(true);
                 TextLayout.Layout(new TextLayoutRequest("Kivanto Ключ", true, font, false, 24, 300, 60,
                     true, TextAnchor.MiddleCenter, 1, true, 16, 24));
+                // Layout needs no drawing library; the window's text renderer does, and gets it ready here.
+                warmText?.Invoke(font);
             },
             () => Localization.GameTitleText.Prepare(resources, SplashScreen.CaptionTable));
     }

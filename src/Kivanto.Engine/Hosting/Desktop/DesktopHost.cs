@@ -49,6 +49,12 @@ public sealed class DesktopHost : IHostInfo, IDisposable
     private FrameStats? stats_;
     private readonly GarbageBound garbage_ = new();
 
+    /// <summary>
+    /// Readies the text renderer for a font (its drawing typeface and font engine) on the calling thread, so the
+    /// first text drawn does not wait for them: for a worker while the window opens.
+    /// </summary>
+    public static void WarmText(FontAsset font) => TextTextures.Warm(font);
+
     /// <summary>Whether a window can open here. On Linux raylib ends the process when there is no display.</summary>
     public static bool HasDisplay()
     {

@@ -212,6 +212,25 @@ internal sealed class TextTextures : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes the drawing typeface of each font's first face and draws a few letters with it off screen: the first
+    /// text drawn then finds the drawing library, its font engine and the typeface ready. For a worker to run
+    /// while the window opens.
+    /// </summary>
+    public static void Warm(FontAsset font)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(32, 32, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (var bold in new[] { false, true })
+        {
+            var face = FontAsset.MetricsFace(font.Faces(bold));
+            if (Typeface(face) is not { } typeface)
+                continue;
+            using var f = MakeFont(typeface, 24);
+            surface.Canvas.DrawText("Ka", 0, 24, SKTextAlign.Left, f, paint);
+        }
+    }
+
     /// <summary>Text is drawn at fractional positions, unhinted, so it scales exactly as layout measured it.</summary>
     internal static SKFont MakeFont(SKTypeface typeface, float size) => new(typeface, size)
     {
