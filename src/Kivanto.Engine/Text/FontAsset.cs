@@ -26,15 +26,16 @@ public sealed class FontAsset
     /// <summary>
     /// The typefaces to try, in order. Each file is opened (memory-mapped, not copied) only when it is first
     /// asked for: a text in Latin letters never opens the Japanese or Korean face. A file that cannot be read
-    /// stands as a face with no characters, so its text falls to the next.
+    /// stands as a face with no characters, so its text falls to the next; when none can, the last stands as
+    /// the system's default face.
     /// </summary>
     public IReadOnlyList<FontFace> Faces(bool bold)
     {
         lock (Gate)
         {
             if (bold)
-                return bold_ ??= new FaceList(BoldFiles.Count > 0 ? BoldFiles : RegularFiles);
-            return regular_ ??= new FaceList(RegularFiles);
+                return bold_ ??= new FaceList(BoldFiles.Count > 0 ? BoldFiles : RegularFiles, true);
+            return regular_ ??= new FaceList(RegularFiles, false);
         }
     }
 
@@ -63,10 +64,12 @@ public sealed class FontAsset
     {
         private readonly IReadOnlyList<string> files_;
         private readonly FontFace?[] open_;
+        private readonly bool bold_;
 
-        public FaceList(IReadOnlyList<string> files)
+        public FaceList(IReadOnlyList<string> files, bool bold)
         {
             files_ = files;
+            bold_ = bold;
             open_ = new FontFace?[Math.Max(1, files.Count)];
         }
 
@@ -80,6 +83,9 @@ public sealed class FontAsset
                 if (face != null)
                     return face;
                 face = Open(files_.Count == 0 ? "" : files_[index]);
+                // A font none of whose files can be read shows its text in the system's face, not nowhere.
+                if (!face.IsOpen && index == open_.Length - 1 && Enumerable.Range(0, index).All(i => !this[i].IsOpen))
+                    face = FontFace.SystemDefault(bold_);
                 Volatile.Write(ref open_[index], face);
                 return face;
             }

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.IO.MemoryMappedFiles;
 using HarfBuzzSharp;
+using SkiaSharp;
 
 namespace Kivanto.Engine;
 
@@ -86,6 +88,47 @@ public sealed class FontFace
             map.Dispose();
         });
         return (blob, at, (int)length);
+    }
+
+    private static readonly object SystemGate = new();
+    private static FontFace? system_, systemBold_;
+
+    /// <summary>
+    /// The system's default face, for a font none of whose files can be read (a damaged install): its text shows
+    /// in that face rather than not at all. A face with no characters where the system has none either.
+    /// </summary>
+    internal static FontFace SystemDefault(bool bold)
+    {
+        lock (SystemGate)
+            return bold ? systemBold_ ??= LoadSystem(true) : system_ ??= LoadSystem(false);
+    }
+
+    private static FontFace LoadSystem(bool bold)
+    {
+        var name = bold ? "the system's bold face" : "the system's face";
+        // Not disposed: the drawing library may hand out its shared default typeface here.
+        var typeface = SKTypeface.FromFamilyName(null, bold ? SKFontStyle.Bold : SKFontStyle.Normal);
+        var index = 0;
+        using var stream = typeface?.OpenStream(out index);
+        if (typeface == null || stream == null || index != 0 || stream.Length <= 0)
+        {
+            Log.Error($"fonts: {name} cannot be read either; text in a font whose files are missing is not shown");
+            return new FontFace(name, null, false, 0, 0, 0);
+        }
+        // Copied once and kept for the whole run, like the mapped files.
+        var length = stream.Length;
+        IntPtr start;
+        unsafe
+        {
+            start = (IntPtr)NativeMemory.Alloc((nuint)length);
+        }
+        if (stream.Read(start, length) != length)
+        {
+            Log.Error($"fonts: {name} cannot be read either; text in a font whose files are missing is not shown");
+            return new FontFace(name, null, false, 0, 0, 0);
+        }
+        Log.Info($"fonts: text in a font whose files are missing is shown in {typeface.FamilyName}");
+        return FromBlob(name, new Blob(start, length, MemoryMode.ReadOnly), start, length);
     }
 
     private static FontFace FromBlob(string file, Blob blob, IntPtr start, int length)

@@ -53,4 +53,22 @@ public sealed class FontFaceTests
         Assert.True(layout.Lines[0].Width > 10);
         Assert.Equal(faces[1].Metrics(20).Ascent, -layout.Ascent);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_font_none_of_whose_files_can_be_read_shows_its_text_in_the_systems_face(bool bold)
+    {
+        var font = new FontAsset("Lost", new[] { FontFile("NoSuchFace.ttf"), FontFile("NorThis.ttf") }, Array.Empty<string>());
+        var faces = font.Faces(bold);
+        Assert.False(faces[0].IsOpen);
+        Assert.Same(FontFace.SystemDefault(bold), faces[1]);
+        // Where the system itself has no face, nothing can be shown; the log says so.
+        if (!faces[1].IsOpen)
+            return;
+        var layout = TextLayout.Layout(new TextLayoutRequest("Ab", false, font, bold, 20, 500, 100, true, TextAnchor.UpperLeft, 1, false, 1, 1));
+        Assert.Same(faces[1], layout.Lines[0].Runs[0].Face);
+        Assert.True(layout.Lines[0].Width > 10);
+        Assert.NotNull(TextTextures.Typeface(faces[1]));
+    }
 }
