@@ -21,6 +21,9 @@ public sealed class Sprite : IDisposable
     // that draws), and the alpha stays here for hit tests.
     private Func<byte[]>? onCard_;
     private byte[]? alpha_;
+    // A picture cut to a shape answers hit tests from the shape (in its own pixels), so no alpha needs keeping
+    // beside its texture: a level's jigsaw pieces kept a megabyte of it for nothing but presses.
+    private SKPath? hitShape_;
 
     private Sprite(string name, int width, int height, Func<byte[]>? decode, byte[]? pixels)
     {
@@ -99,10 +102,13 @@ public sealed class Sprite : IDisposable
         ReadOnlySpan<byte> rgba = held ?? (drawn != null ? drawn.GetPixelSpan() : default);
         if (rgba.Length < Width * Height * 4)
             return;
-        var alpha = GC.AllocateUninitializedArray<byte>(Width * Height);
-        for (var i = 0; i < alpha.Length; i++)
-            alpha[i] = rgba[i * 4 + 3];
-        alpha_ = alpha;
+        if (hitShape_ == null)
+        {
+            var alpha = GC.AllocateUninitializedArray<byte>(Width * Height);
+            for (var i = 0; i < alpha.Length; i++)
+                alpha[i] = rgba[i * 4 + 3];
+            alpha_ = alpha;
+        }
         onCard_ = readBack;
         pixels_ = null;
         Interlocked.Exchange(ref prefetched_, null)?.Dispose();
@@ -151,6 +157,7 @@ public sealed class Sprite : IDisposable
         alpha_ = null;
         onCard_ = null;
         Interlocked.Exchange(ref prefetched_, null)?.Dispose();
+        Interlocked.Exchange(ref hitShape_, null)?.Dispose();
         Interlocked.Increment(ref disposals_);
     }
 
@@ -162,6 +169,13 @@ public sealed class Sprite : IDisposable
     /// </summary>
     internal static Sprite FromBitmap(string name, SKBitmap straight) =>
         new(name, straight.Width, straight.Height, null, null) { prefetched_ = straight };
+
+    /// <summary>
+    /// The area a press hits, in the sprite's pixels from its top left, for a picture drawn as that shape: once
+    /// its pixels are only on the card, <see cref="AlphaAt"/> answers 1 inside it and 0 outside rather than from
+    /// an alpha kept for it. The sprite takes the path.
+    /// </summary>
+    internal void HitFromShape(SKPath inside) => Interlocked.Exchange(ref hitShape_, inside)?.Dispose();
 
     /// <summary>
     /// A picture drawn at run time only when something first needs its pixels (a texture, a hit test), and drawn
@@ -243,6 +257,8 @@ public sealed class Sprite : IDisposable
             return rgba[i * 4 + 3] / 255f;
         if (Volatile.Read(ref prefetched_) is { } native)
             return native.GetPixelSpan()[i * 4 + 3] / 255f;
+        if (onCard_ != null && Volatile.Read(ref hitShape_) is { } shape)
+            return shape.Contains(u * Width, v * Height) ? 1f : 0f;
         if (alpha_ == null && FilePath != null)
             alpha_ = AlphaOfFile();
         if (alpha_ is { } alpha)

@@ -45,7 +45,7 @@ public sealed class PictureCutter : IDisposable
     /// </summary>
     public Sprite Cut(string name, SKPath shape, Rect window, int width, int height, CutStyle? style = null)
     {
-        return SkiaSprite.Render(name, width, height, canvas =>
+        var sprite = SkiaSprite.Render(name, width, height, canvas =>
         {
             // Only the part of the window over the picture is drawn, to the matching part of the sprite.
             var src = SKRect.Intersect(new SKRect(window.X, window.Y, window.XMax, window.YMax), new SKRect(0, 0, image_.Width, image_.Height));
@@ -84,6 +84,13 @@ public sealed class PictureCutter : IDisposable
                 canvas.Restore();
             }
         });
+        // Presses hit the shape and the band a grow adds round it, where the picture's alpha is past a half:
+        // the shape stands in for the alpha once the pixels are on the card.
+        var reach = style?.Grow ?? 0;
+        using var band = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = reach * 2, StrokeJoin = SKStrokeJoin.Round };
+        using var grown = new SKPathBuilder();
+        sprite.HitFromShape(reach > 0 && band.GetFillPath(shape, grown) ? grown.Detach() : new SKPath(shape));
+        return sprite;
     }
 
     /// <summary>

@@ -100,7 +100,11 @@ public sealed class PZ_GameManager : GameController<PZ_Level, PZ_InGameStatus>
         while (puzzleSprites_.Count > 0)
         {
             var picture = puzzleSprites_[Runtime.Random.Range(0, puzzleSprites_.Count)];
-            if (picture.AlphaAt(0.5f, 0.5f) > 0)
+            // The check decodes the file and keeps its alpha (the size of a quarter of the picture); let go at
+            // once, or every picture drawn in a session would keep one: the pieces are cut from the file anew.
+            var shows = picture.AlphaAt(0.5f, 0.5f) > 0;
+            picture.ReleasePixels();
+            if (shows)
                 return picture;
             Log.Info($"puzzles: {picture.Name} shows nothing, left out of the draw");
             puzzleSprites_.Remove(picture);
