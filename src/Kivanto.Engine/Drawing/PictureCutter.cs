@@ -48,12 +48,11 @@ public sealed class PictureCutter : IDisposable
         var sprite = SkiaSprite.Render(name, width, height, canvas =>
         {
             // Only the part of the window over the picture is drawn, to the matching part of the sprite.
-            var src = SKRect.Intersect(new SKRect(window.X, window.Y, window.XMax, window.YMax), new SKRect(0, 0, image_.Width, image_.Height));
-            if (!src.IsEmpty && window.Width > 0 && window.Height > 0)
+            if (Shown(window, width, height) is { } shown)
             {
                 float kx = width / window.Width, ky = height / window.Height;
                 canvas.Save();
-                canvas.ClipRect(new SKRect((src.Left - window.X) * kx, (src.Top - window.Y) * ky, (src.Right - window.X) * kx, (src.Bottom - window.Y) * ky));
+                canvas.ClipRect(shown);
                 // The shape filled with the picture (a filled path is far quicker than a soft clip). A grow adds a
                 // band of the same picture along the edge, half outside it: laid neighbours overlap by the grow,
                 // so no background shows through where their soft edges meet.
@@ -84,13 +83,28 @@ public sealed class PictureCutter : IDisposable
                 canvas.Restore();
             }
         });
-        // Presses hit the shape and the band a grow adds round it, where the picture's alpha is past a half:
-        // the shape stands in for the alpha once the pixels are on the card.
+        // Presses hit the shape and the band a grow adds round it, where the picture's alpha is past a half, as
+        // far as the picture reaches: the shape stands in for the alpha once the pixels are on the card.
         var reach = style?.Grow ?? 0;
         using var band = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = reach * 2, StrokeJoin = SKStrokeJoin.Round };
         using var grown = new SKPathBuilder();
-        sprite.HitFromShape(reach > 0 && band.GetFillPath(shape, grown) ? grown.Detach() : new SKPath(shape));
+        using var hit = reach > 0 && band.GetFillPath(shape, grown) ? grown.Detach() : new SKPath(shape);
+        using var shown = new SKPathBuilder();
+        if (Shown(window, width, height) is { } r)
+            shown.AddRect(r);
+        using var over = shown.Detach();
+        sprite.HitFromShape(hit.Op(over, SKPathOp.Intersect) ?? new SKPath());
         return sprite;
+    }
+
+    // The part of a sprite showing the window that lies over the picture, in the sprite's pixels; null for none.
+    private SKRect? Shown(Rect window, int width, int height)
+    {
+        var src = SKRect.Intersect(new SKRect(window.X, window.Y, window.XMax, window.YMax), new SKRect(0, 0, image_.Width, image_.Height));
+        if (src.IsEmpty || window.Width <= 0 || window.Height <= 0)
+            return null;
+        float kx = width / window.Width, ky = height / window.Height;
+        return new SKRect((src.Left - window.X) * kx, (src.Top - window.Y) * ky, (src.Right - window.X) * kx, (src.Bottom - window.Y) * ky);
     }
 
     /// <summary>

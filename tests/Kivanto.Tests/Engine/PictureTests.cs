@@ -131,6 +131,39 @@ public sealed class PictureTests
         Assert.Equal(0, Alpha(outline, margin - 4, margin + 30));
     }
 
+    [Theory]
+    // picture pixels each piece reaches beyond its edge
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void A_cut_piece_whose_pixels_are_only_on_the_card_is_hit_where_its_alpha_was_past_a_half(float grow)
+    {
+        const int cell = 60, margin = 20, size = cell + 2 * margin;
+        var picture = Gradient(2 * cell, cell);
+        using var cutter = new PictureCutter(picture);
+        var path = JigsawShape.Path(cell, margin, JigsawEdge.Flat, JigsawEdge.Blank, JigsawEdge.Tab, JigsawEdge.Flat);
+        var piece = cutter.Cut("piece", path, new Rect(-margin, -margin, size, size), size, size, new CutStyle(default, 0, grow));
+        var pixels = piece.Pixels.ToArray();
+        bool Was(int x, int y) => x >= 0 && y >= 0 && x < size && y < size && pixels[(y * size + x) * 4 + 3] >= 128;
+        piece.LeaveOnCard(() => pixels.ToArray());
+
+        // The same answer at every pixel centre but along the soft edge, where the two may part by a pixel.
+        var inside = 0;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var hit = piece.AlphaAt((x + 0.5f) / size, (y + 0.5f) / size) > 0.5f;
+                inside += hit ? 1 : 0;
+                if (hit == Was(x, y))
+                    continue;
+                var nearEdge = false;
+                for (var dy = -1; dy <= 1; dy++)
+                    for (var dx = -1; dx <= 1; dx++)
+                        nearEdge |= Was(x + dx, y + dy) == hit;
+                Assert.True(nearEdge, $"grow {grow}: ({x}, {y}) is {(hit ? "" : "not ")}hit, away from the piece's edge");
+            }
+        Assert.InRange(inside, cell * cell * 0.9, cell * cell * 1.2);
+    }
+
     [Fact]
     public void Sprites_made_for_a_node_are_let_go_with_it()
     {
