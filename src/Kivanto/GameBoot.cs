@@ -57,9 +57,9 @@ public static class GameBoot
                 _ = font.Faces(true);
                 TextLayout.Layout(new TextLayoutRequest("Kivanto Ключ", true, font, false, 24, 300, 60,
                     true, TextAnchor.MiddleCenter, 1, true, 16, 24));
-                // Layout needs no drawing library; the window's text renderer does, and gets it ready here.
-                warmText?.Invoke(font);
             },
+            // Layout needs no drawing library; the window's text renderer does, and gets it ready beside layout.
+            () => warmText?.Invoke(HubAssets.MakeFont("Prewarm", resources.Root)),
             () => Localization.GameTitleText.Prepare(resources, SplashScreen.CaptionTable));
     }
 
