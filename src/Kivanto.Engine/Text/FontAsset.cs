@@ -82,8 +82,9 @@ public sealed class FontAsset
                 var face = Volatile.Read(ref open_[index]);
                 if (face != null)
                     return face;
-                face = Open(files_.Count == 0 ? "" : files_[index]);
-                // A font none of whose files can be read shows its text in the system's face, not nowhere.
+                // A font with no files, or none of whose files can be read, shows its text in the system's face,
+                // not nowhere.
+                face = files_.Count == 0 ? FontFace.SystemDefault(bold_) : Open(files_[index]);
                 if (!face.IsOpen && index == open_.Length - 1 && Enumerable.Range(0, index).All(i => !this[i].IsOpen))
                     face = FontFace.SystemDefault(bold_);
                 Volatile.Write(ref open_[index], face);
