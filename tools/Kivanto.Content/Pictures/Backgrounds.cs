@@ -6,8 +6,14 @@ public static class Backgrounds
 {
     /// <summary>A warm light gradient with a few large, very soft circles; a fixed seed keeps the
     /// circles where they were on every build.</summary>
-    public static byte[] Warm() => Png.Draw(720, 1280, canvas =>
+    /// <remarks>
+    /// It is drawn on a 720 x 1280 page but kept at half that: nothing in it changes faster than over a
+    /// hundred pixels, so the card's smoothing between pixels draws it fullscreen exactly as well, in a
+    /// quarter of the texture (0.9 MiB rather than 3.5 on every fullscreen screen).
+    /// </remarks>
+    public static byte[] Warm() => Png.Draw(360, 640, canvas =>
     {
+        canvas.Scale(0.5f);
         using (var sky = new SKPaint())
         {
             sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 1280),
