@@ -5,13 +5,13 @@
 # screen's peak; this tells which step makes it, and whether it stays or passes.
 # Usage: bench/rss-timeline.sh SCRIPT [fullscreen|window]
 #   e.g. bench/rss-timeline.sh bench/frames/Puzzles.txt fullscreen
-# Uses the README's release build in out/kivanto, made first when it is missing.
+# Builds what it measures: the README's release build, in out/kivanto.
 set -euo pipefail
 script=$(realpath "$1")
 cd "$(dirname "$0")/.."
 root=$PWD
 how=${2:-fullscreen}
-[ -x out/kivanto/Kivanto ] || dotnet publish src/Kivanto -o out/kivanto -v q -nologo >/dev/null
+dotnet publish src/Kivanto -o out/kivanto -v q -nologo >/dev/null
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
