@@ -222,12 +222,19 @@ public sealed class PuzzlePlayTests
         Assert.Equal(Enumerable.Range(2000, 16), w.Pm.pieceList_.Select(p => p.renderQueue_));
         Assert.Equal(15, w.Gm.draggingIndex_);
         Assert.Same(piece.Node, DrawnPieces(w).Last());
-        // Lifted: a little larger, over its own soft shadow, drawn under it; laid down, flat again.
-        Assert.True(piece.shadow_!.ActiveInHierarchy && piece.shadow_.GetComponent<Image>()!.Sprite != null);
+        // Lifted: a little larger, over its own soft shadow, drawn under it; laid down, flat again, and the
+        // shadow let go, to be made again at the next lift.
+        var shadow = piece.shadow_!.GetComponent<Image>()!;
+        Assert.True(piece.shadow_.ActiveInHierarchy && shadow.Sprite != null);
         Assert.True(piece.Node.Scale.X > 1);
+        var first = shadow.Sprite!;
         w.Release(from);
         Assert.False(piece.shadow_.ActiveInHierarchy);
         Assert.Equal(1, piece.Node.Scale.X);
+        Assert.True(first.IsDisposed && shadow.Sprite == null);
+        w.Press(from);
+        Assert.True(piece.shadow_.ActiveInHierarchy && shadow.Sprite is { IsDisposed: false });
+        w.Release(from);
 
         w.DragHome(piece);
         Assert.Equal(1000, piece.renderQueue_);

@@ -96,12 +96,14 @@ public sealed class PZ_Piece : Behaviour
         gm.PiecePlaced();
     }
 
-    // Lifted: a little larger, with its shadow under it; laid down: flat again.
+    // Lifted: a little larger, with its shadow under it; laid down: flat again, the shadow let go.
     private void Lift(bool up)
     {
         Node.Scale = up ? new Vector2(LiftScale, LiftScale) : Vector2.One;
         if (up && shadow_ != null && shadow_.GetComponent<Image>() is { Sprite: null })
             manager_!.MakeShadow(this);
+        else if (!up)
+            manager_!.DropShadow(this);
         shadow_?.SetActive(up);
     }
 }

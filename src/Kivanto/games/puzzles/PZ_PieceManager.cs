@@ -264,7 +264,11 @@ public sealed class PZ_PieceManager : Behaviour
             CutPieces(picture);
     }
 
-    // Made the first time a piece is lifted, and kept while it is loose.
+    // Made each time a piece is lifted (one blur of the piece's size) and let go when it is put down: a loose
+    // piece can wait in the band for the rest of the level, and most of a level's pieces are lifted and put
+    // down there before they go home.
+    public void DropShadow(PZ_Piece piece) => SetShadow(piece, null);
+
     public void MakeShadow(PZ_Piece piece)
     {
         var (shadow, side) = PZ_PieceCut.Shadow(piece.Node.Name, piece.left_, piece.top_, piece.right_, piece.bottom_, CellPixels, pieceScale_);
