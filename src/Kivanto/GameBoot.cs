@@ -45,6 +45,7 @@ public static class GameBoot
     {
         // Pictures and text side by side: the first use of the text code (its shaping and line-breaking
         // libraries) takes longer than decoding the pictures, and both longer than opening the window.
+        var font = HubAssets.MakeFont("Prewarm", resources.Root);
         Parallel.Invoke(
             () =>
             {
@@ -53,13 +54,12 @@ public static class GameBoot
             },
             () =>
             {
-                var font = HubAssets.MakeFont("Prewarm", resources.Root);
                 _ = font.Faces(true);
                 TextLayout.Layout(new TextLayoutRequest("Kivanto Ключ", true, font, false, 24, 300, 60,
                     true, TextAnchor.MiddleCenter, 1, true, 16, 24));
             },
             // Layout needs no drawing library; the window's text renderer does, and gets it ready beside layout.
-            () => warmText?.Invoke(HubAssets.MakeFont("Prewarm", resources.Root)),
+            () => warmText?.Invoke(font),
             () => Localization.GameTitleText.Prepare(resources, SplashScreen.CaptionTable));
     }
 

@@ -30,6 +30,22 @@ public readonly record struct Affine(float A, float B, float C, float D, float T
         return new Affine(ia, ib, ic, id, -(ia * Tx + ic * Ty), -(ib * Tx + id * Ty));
     }
 
+    /// <summary>The axis-aligned box round a rectangle drawn through this transform.</summary>
+    public Rect Bounds(Rect r)
+    {
+        if (IsAxisAligned)
+        {
+            var a = Apply(new Vector2(r.X, r.Y));
+            var b = Apply(new Vector2(r.XMax, r.YMax));
+            return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        }
+        Vector2 p = Apply(new Vector2(r.X, r.Y)), q = Apply(new Vector2(r.XMax, r.Y));
+        Vector2 u = Apply(new Vector2(r.X, r.YMax)), v = Apply(new Vector2(r.XMax, r.YMax));
+        var min = Vector2.Min(Vector2.Min(p, q), Vector2.Min(u, v));
+        var max = Vector2.Max(Vector2.Max(p, q), Vector2.Max(u, v));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     public bool IsAxisAligned => MathF.Abs(B) < 1e-6f && MathF.Abs(C) < 1e-6f;
     public float ScaleX => MathF.Sqrt(A * A + B * B);
     public float ScaleY => MathF.Sqrt(C * C + D * D);

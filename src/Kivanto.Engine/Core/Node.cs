@@ -328,32 +328,7 @@ public sealed class Node
     public Affine LocalToCanvas => Parent == null ? LocalToParent : LocalToParent.Then(Parent.LocalToCanvas);
 
     /// <summary>The axis-aligned bounds of this node on the canvas.</summary>
-    public Rect CanvasRect
-    {
-        get
-        {
-            var r = LocalRect;
-            var m = LocalToCanvas;
-            if (m.IsAxisAligned)
-            {
-                var a = m.Apply(new Vector2(r.X, r.Y));
-                var b = m.Apply(new Vector2(r.XMax, r.YMax));
-                return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-            }
-            Span<Vector2> pts = stackalloc Vector2[]
-            {
-                m.Apply(new Vector2(r.X, r.Y)), m.Apply(new Vector2(r.XMax, r.Y)),
-                m.Apply(new Vector2(r.X, r.YMax)), m.Apply(new Vector2(r.XMax, r.YMax)),
-            };
-            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            foreach (var p in pts)
-            {
-                x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
-                x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
-            }
-            return new Rect(x0, y0, x1 - x0, y1 - y0);
-        }
-    }
+    public Rect CanvasRect => LocalToCanvas.Bounds(LocalRect);
 
     /// <summary>Whether a canvas point falls inside this node's (possibly rotated) rectangle.</summary>
     public bool ContainsCanvasPoint(Vector2 canvasPoint)

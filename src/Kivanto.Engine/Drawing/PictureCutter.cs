@@ -45,20 +45,21 @@ public sealed class PictureCutter : IDisposable
     /// </summary>
     public Sprite Cut(string name, SKPath shape, Rect window, int width, int height, CutStyle? style = null)
     {
+        // Only the part of the window over the picture is drawn, to the matching part of the sprite.
+        var shown = Shown(window, width, height);
+        var grow = style?.Grow ?? 0;
         var sprite = SkiaSprite.Render(name, width, height, canvas =>
         {
-            // Only the part of the window over the picture is drawn, to the matching part of the sprite.
-            if (Shown(window, width, height) is { } shown)
+            if (shown is { } part)
             {
                 float kx = width / window.Width, ky = height / window.Height;
                 canvas.Save();
-                canvas.ClipRect(shown);
+                canvas.ClipRect(part);
                 // The shape filled with the picture (a filled path is far quicker than a soft clip). A grow adds a
                 // band of the same picture along the edge, half outside it: laid neighbours overlap by the grow,
                 // so no background shows through where their soft edges meet.
                 using var shader = image_.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None),
                     SKMatrix.CreateScaleTranslation(kx, ky, -window.X * kx, -window.Y * ky));
-                var grow = style?.Grow ?? 0;
                 using var paint = new SKPaint
                 {
                     IsAntialias = true, Shader = shader, StrokeJoin = SKStrokeJoin.Round,
@@ -85,14 +86,13 @@ public sealed class PictureCutter : IDisposable
         });
         // Presses hit the shape and the band a grow adds round it, where the picture's alpha is past a half, as
         // far as the picture reaches: the shape stands in for the alpha once the pixels are on the card.
-        var reach = style?.Grow ?? 0;
-        using var band = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = reach * 2, StrokeJoin = SKStrokeJoin.Round };
+        using var band = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = grow * 2, StrokeJoin = SKStrokeJoin.Round };
         using var grown = new SKPathBuilder();
-        using var hit = reach > 0 && band.GetFillPath(shape, grown) ? grown.Detach() : new SKPath(shape);
-        using var shown = new SKPathBuilder();
-        if (Shown(window, width, height) is { } r)
-            shown.AddRect(r);
-        using var over = shown.Detach();
+        using var hit = grow > 0 && band.GetFillPath(shape, grown) ? grown.Detach() : new SKPath(shape);
+        using var onPicture = new SKPathBuilder();
+        if (shown is { } r)
+            onPicture.AddRect(r);
+        using var over = onPicture.Detach();
         sprite.HitFromShape(hit.Op(over, SKPathOp.Intersect) ?? new SKPath());
         return sprite;
     }

@@ -12,17 +12,22 @@ internal static class SkiaSprite
         // Drawn premultiplied, as Skia blends best, into the sprite's own native pixels, and made straight
         // there: no copy on the managed heap, and the pixels go as soon as the texture is made.
         var straight = PixelMemory.Bitmap(width, height, SKAlphaType.Unpremul);
-        var premul = straight.Info.WithAlphaType(SKAlphaType.Premul);
-        using (var surface = SKSurface.Create(premul, straight.GetPixels(), straight.RowBytes))
+        DrawStraight(straight.GetPixels(), straight.GetPixelSpan(), width, height, draw);
+        return Sprite.FromBitmap(name, straight);
+    }
+
+    // Draws premultiplied into the RGBA at `pixels` (rows packed) and makes it straight in place. Made straight
+    // here: Skia's own unpremultiplying read is several times slower, and most pixels of a cut or a shape are
+    // either clear or opaque, which need nothing.
+    private static void DrawStraight(IntPtr pixels, Span<byte> rgba, int width, int height, Action<SKCanvas> draw)
+    {
+        using (var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), pixels, width * 4))
         {
             surface.Canvas.Clear(SKColors.Transparent);
             draw(surface.Canvas);
             surface.Flush();
         }
-        // Made straight here: Skia's own unpremultiplying read is several times slower, and most pixels of a
-        // cut or a shape are either clear or opaque, which need nothing.
-        Unpremultiply(straight.GetPixelSpan());
-        return Sprite.FromBitmap(name, straight);
+        Unpremultiply(rgba);
     }
 
     /// <summary>
@@ -40,15 +45,8 @@ internal static class SkiaSprite
     private static unsafe byte[] Pixels(int width, int height, Action<SKCanvas> draw)
     {
         var rgba = new byte[width * height * 4];
-        var premul = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         fixed (byte* p = rgba)
-        {
-            using var surface = SKSurface.Create(premul, (IntPtr)p, width * 4);
-            surface.Canvas.Clear(SKColors.Transparent);
-            draw(surface.Canvas);
-            surface.Flush();
-        }
-        Unpremultiply(rgba);
+            DrawStraight((IntPtr)p, rgba, width, height, draw);
         return rgba;
     }
 

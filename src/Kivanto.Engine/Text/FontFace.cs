@@ -50,6 +50,9 @@ public sealed class FontFace
     /// <summary>False for a file that could not be read: it has no characters, and a text falls to the next face.</summary>
     public bool IsOpen => font_ != null;
 
+    // A face with no characters, for a file that could not be read.
+    private static FontFace Unreadable(string file) => new(file, null, false, 0, 0, 0);
+
     /// <summary>Opens a typeface file; a missing or damaged one stands as a face with no characters.</summary>
     internal static FontFace Open(string file)
     {
@@ -61,10 +64,10 @@ public sealed class FontFace
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info($"fonts: could not read {file}: {e.Message}");
-            return new FontFace(file, null, false, 0, 0, 0);
+            return Unreadable(file);
         }
         Log.Info($"fonts: could not load {file}");
-        return new FontFace(file, null, false, 0, 0, 0);
+        return Unreadable(file);
     }
 
     /// <summary>
@@ -108,13 +111,15 @@ public sealed class FontFace
         var name = bold ? "the system's bold face" : "the system's face";
         // Not disposed: the drawing library may hand out its shared default typeface here.
         var typeface = SKTypeface.FromFamilyName(null, bold ? SKFontStyle.Bold : SKFontStyle.Normal);
+        FontFace Unshown()
+        {
+            Log.Error($"fonts: {name} cannot be read either; text in a font whose files are missing is not shown");
+            return Unreadable(name);
+        }
         var index = 0;
         using var stream = typeface?.OpenStream(out index);
         if (typeface == null || stream == null || index != 0 || stream.Length <= 0)
-        {
-            Log.Error($"fonts: {name} cannot be read either; text in a font whose files are missing is not shown");
-            return new FontFace(name, null, false, 0, 0, 0);
-        }
+            return Unshown();
         // Copied once and kept for the whole run, like the mapped files.
         var length = stream.Length;
         IntPtr start;
@@ -123,10 +128,7 @@ public sealed class FontFace
             start = (IntPtr)NativeMemory.Alloc((nuint)length);
         }
         if (stream.Read(start, length) != length)
-        {
-            Log.Error($"fonts: {name} cannot be read either; text in a font whose files are missing is not shown");
-            return new FontFace(name, null, false, 0, 0, 0);
-        }
+            return Unshown();
         Log.Info($"fonts: text in a font whose files are missing is shown in {typeface.FamilyName}");
         return FromBlob(name, new Blob(start, length, MemoryMode.ReadOnly), start, length);
     }
@@ -141,7 +143,7 @@ public sealed class FontFace
             {
                 face.Dispose();
                 Log.Info($"fonts: could not load {file}");
-                return new FontFace(file, null, false, 0, 0, 0);
+                return Unreadable(file);
             }
             var (ascent, descent, leading, bold) = ReadMetrics(face, upem);
             // The font keeps the face (and the face the mapped file) for as long as the process runs.

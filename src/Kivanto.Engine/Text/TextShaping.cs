@@ -27,25 +27,19 @@ internal static class TextShaping
         }
         var unit = size / FontFace.Units;
         var x = 0f;
-        using (var buffer = new HarfBuzzSharp.Buffer())
+        if (face.IsOpen)
         {
-            // Cluster values are indices into the whole string.
-            buffer.AddUtf16(text, from, to - from);
-            buffer.GuessSegmentProperties();
-            if (face.IsOpen)
+            using var buffer = Shaped(face, text, from, to - from);
+            var infos = buffer.GetGlyphInfoSpan();
+            var positions = buffer.GetGlyphPositionSpan();
+            for (var g = 0; g < infos.Length; g++)
             {
-                face.Shape(buffer);
-                var infos = buffer.GetGlyphInfoSpan();
-                var positions = buffer.GetGlyphPositionSpan();
-                for (var g = 0; g < infos.Length; g++)
-                {
-                    var c = (int)infos[g].Cluster;
-                    // The first glyph of a new cluster sits at the pen (marks are in their base's cluster).
-                    if (c > lastIndex && c < to)
-                        Spread(c, origin + (x + positions[g].XOffset * unit));
-                    // Summed in single precision, as the glyphs are placed when drawn.
-                    x += positions[g].XAdvance * unit;
-                }
+                var c = (int)infos[g].Cluster;
+                // The first glyph of a new cluster sits at the pen (marks are in their base's cluster).
+                if (c > lastIndex && c < to)
+                    Spread(c, origin + (x + positions[g].XOffset * unit));
+                // Summed in single precision, as the glyphs are placed when drawn.
+                x += positions[g].XAdvance * unit;
             }
         }
         Spread(to, origin + x);
@@ -60,10 +54,7 @@ internal static class TextShaping
     {
         if (!face.IsOpen || text.Length == 0)
             return 0;
-        using var buffer = new HarfBuzzSharp.Buffer();
-        buffer.AddUtf16(text);
-        buffer.GuessSegmentProperties();
-        face.Shape(buffer);
+        using var buffer = Shaped(face, text, 0, text.Length);
         var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();
         if (glyphs.Length < infos.Length)
@@ -81,5 +72,15 @@ internal static class TextShaping
             y += positions[g].YAdvance * unit;
         }
         return infos.Length;
+    }
+
+    // text[from, from + length) shaped in the face; cluster values are indices into the whole string.
+    private static HarfBuzzSharp.Buffer Shaped(FontFace face, string text, int from, int length)
+    {
+        var buffer = new HarfBuzzSharp.Buffer();
+        buffer.AddUtf16(text, from, length);
+        buffer.GuessSegmentProperties();
+        face.Shape(buffer);
+        return buffer;
     }
 }

@@ -273,16 +273,6 @@ public sealed class Renderer : IDisposable
     private static bool Overlaps(Rect a, Rect b) =>
         a.Width > 0 && a.Height > 0 && a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    /// <summary>The box round a rectangle drawn through <paramref name="m"/>, in drawing units.</summary>
-    private static Rect BoundsOf(Affine m, Rect r)
-    {
-        Vector2 a = m.Apply(new Vector2(r.X, r.Y)), b = m.Apply(new Vector2(r.XMax, r.Y));
-        Vector2 c = m.Apply(new Vector2(r.X, r.YMax)), d = m.Apply(new Vector2(r.XMax, r.YMax));
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
     /// <summary>Adds a quad's corners, texture, texture window and tint to the record.</summary>
     private static void Record(uint tex, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rect uv, RlColor tint)
     {
@@ -838,7 +828,7 @@ public sealed class Renderer : IDisposable
         // A picture wholly outside its mask shows nothing: it is not drawn, and its texture is neither made nor
         // grown for it. In a zoomed picture the objects off screen keep their small textures (and go when unused
         // for a while) instead of all being made at the zoom's size.
-        if (scissorOn_ && !Overlaps(BoundsOf(m, r), scissor_))
+        if (scissorOn_ && !Overlaps(m.Bounds(r), scissor_))
             return;
         var tex = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
         if (sprite != null)
