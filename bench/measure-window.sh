@@ -4,6 +4,7 @@
 #   - the first painted frame after process start: median of several warm starts, wall and processor time;
 #   - memory on the hub, peak and now, with a report of where it goes (fonts, textures by kind, text,
 #     the managed heap, the GL driver, the runtime);
+#   - the same for a bare raylib window (bench/BareWindow), the floor the driver and the runtime set;
 #   - the processor an idle hub uses in 10 s;
 #   - frames while playing: each script in bench/frames/ (named after its screen) fullscreen at
 #     1920 x 1080 and in the default window: frame work median and 99th percentile, processor a frame;
@@ -120,12 +121,32 @@ second_run() {
   echo "second dotnet run, nothing changed: $(printf '%s\n' "${t[@]}" | median) ms from the command to the first frame ($(IFS=' '; echo "${t[*]}") ms)"
 }
 
+# The floor under the hub's memory: raylib, the GL driver and the runtime in a window of the same size,
+# with nothing of the game (bench/BareWindow), built as this build is; median of three.
+floor() {
+  local b=$1 cmd p=()
+  if [ "$b" = dev ]; then
+    dotnet build bench/BareWindow -v q -nologo >/dev/null
+    cmd="dotnet run --no-build --project $root/bench/BareWindow"
+  else
+    dotnet publish bench/BareWindow -o out/bare-window -v q -nologo >/dev/null
+    cmd="$root/out/bare-window/BareWindow"
+  fi
+  for _ in 1 2 3; do
+    # The game's `dotnet run` gets the same small first generation from its launch profile.
+    # shellcheck disable=SC2086
+    p+=("$(DOTNET_GCgen0size=0x200000 timeout 60 xvfb-run -a -s "-screen 0 1280x1024x24" $cmd 2>/dev/null | sed -nE 's/.*peak ([0-9.]+) MiB.*/\1/p')")
+  done
+  echo "  a bare raylib window beside it, the floor: peak $(printf '%s\n' "${p[@]}" | median) MiB ($(IFS=' '; echo "${p[*]}") MiB)"
+}
+
 measure() {
   local b=$1 playing=${2:-yes}
   echo "== $b build: $(game "$b")"
   build "$b"
   first_frames "$b"
   hub "$b"
+  floor "$b"
   if [ "$playing" = yes ]; then
     for f in bench/frames/*.txt; do
       frames "$b" "$(basename "$f" .txt)" "$f"
