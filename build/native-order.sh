@@ -7,8 +7,8 @@
 # over 6 MiB of its 8 MiB of compiled methods, and all of that stays resident. Listed here they come
 # first, one after another, and the hub holds about 2 MiB of the program's code instead.
 #
-# How: a release build that keeps its symbol table plays the start, the hub and each script in
-# bench/frames/ (one game each) under valgrind's callgrind, which records every function run. The
+# How: a release build that keeps its symbol table plays the start, the hub, its settings and progress
+# screens and each script in bench/frames/ (one game each) under valgrind's callgrind, which records every function run. The
 # scripts' waits are stretched, as the game runs some fifty times slower there. The methods are written
 # in two groups: first those of the start and the hub, which every screen comes after, then the games',
 # the most shared first (the framework's) and each game's own after them.
@@ -37,8 +37,10 @@ slow() {   # a script's waits stretched for valgrind, after a first wait for the
   echo "wait 90"
   awk '/^wait / { printf "wait %d\n", $2 * 20 + 10; next } { print }' "$1"
 }
-runs=(start)
+runs=(start menus)
 printf 'wait 90\nmemory-report memory.txt\nframes-begin\nwait 30\nframes-end idle.txt\n' >"$work/start.txt"
+# The hub's two other screens, settings and progress, each left with the back key.
+printf 'tap SettingsButton\nwait 1\nkey Escape\nwait 1\ntap ProgressButton\nwait 1.5\nkey Escape\nwait 1\n' | slow /dev/stdin >"$work/menus.txt"
 for f in bench/frames/*.txt; do
   name=$(basename "$f" .txt)
   slow "$f" >"$work/$name.txt"
