@@ -8,10 +8,10 @@
 # first, one after another, and the hub holds about 2 MiB of the program's code instead.
 #
 # How: a release build that keeps its symbol table plays the start, the hub, its settings and progress
-# screens and each script in bench/frames/ (one game each) under valgrind's callgrind, which records every function run. The
-# scripts' waits are stretched, as the game runs some fifty times slower there. The methods are written
-# in two groups: first those of the start and the hub, which every screen comes after, then the games',
-# the most shared first (the framework's) and each game's own after them.
+# screens and each script in bench/frames/ (one game each) under valgrind's callgrind, which records
+# every function run. The scripts' waits are stretched, as the game runs some fifty times slower there.
+# The methods are written in two groups: first those of the start and the hub, which every screen comes
+# after, then the other screens', the most shared first (the framework's) and each game's own after them.
 #
 # The list only orders: a method it names that no longer exists is passed over, and one it lacks is laid
 # out after it as before, so a stale list costs memory, never correctness. Run this again after large
@@ -29,7 +29,7 @@ echo "native-order: building the release build with its symbols"
 # Compiled in a folder of its own: the usual one holds a program already stripped of its symbols.
 dotnet publish src/Kivanto -o "$work/app" -v q -nologo -p:StripSymbols=false -p:NativeIntermediateOutputPath="$work/native/" >/dev/null
 
-# The runs: the plain start (splash, then the hub, as a returning player sees it) and each game's script.
+# The runs: the plain start (splash, then the hub), the hub's other screens and each game's script.
 # They keep the scripts' measuring lines, and the start ends with the memory report and idle frames that
 # bench/measure-window.sh asks for on the hub, so that the measuring code is laid out with the rest and
 # its own pages do not add to what it measures.
@@ -79,7 +79,7 @@ for k, run in enumerate(runs):
     for name in set(re.findall(r"^c?fn=\(\d+\) (\S+)$", text, re.M)):
         if name in address:
             used.setdefault(name, []).append(k)
-# The start's own methods first (every screen comes after it), then the games', most shared first.
+# The start's methods first (every screen comes after it), then the other runs', most shared first.
 order = sorted(used, key=lambda n: (used[n][0] != 0, -len(used[n]), used[n][0], address[n]))
 print("\n".join(order))
 ran = [sum(1 for n in used if k in used[n]) for k in range(len(runs))]
