@@ -128,7 +128,13 @@ public sealed class FontFace
             start = (IntPtr)NativeMemory.Alloc((nuint)length);
         }
         if (stream.Read(start, length) != length)
+        {
+            unsafe
+            {
+                NativeMemory.Free((void*)start);
+            }
             return Unshown();
+        }
         Log.Info($"fonts: text in a font whose files are missing is shown in {typeface.FamilyName}");
         return FromBlob(name, new Blob(start, length, MemoryMode.ReadOnly), start, length);
     }
